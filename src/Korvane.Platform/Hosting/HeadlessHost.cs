@@ -1,0 +1,90 @@
+using System.Numerics;
+
+namespace Korvane.Platform;
+
+/// <summary>
+/// Runs a scene without a window: frames are stepped on demand, pointer and key input is injected, and text is
+/// measured with the same font the window draws with. Tests and the simulator stand on it.
+/// </summary>
+public sealed class HeadlessHost
+{
+    public const float FrameTime = 1f / 60f;
+
+    private static FontFace? sharedFont;
+
+    public HeadlessHost(int seed = 1, IPreferenceStore? prefs = null, string? fontPath = null, bool measureText = true)
+    {
+        Engine.ResetClock();
+        Engine.Random = new GameRandom(seed);
+        Engine.Prefs = prefs ?? new MemoryPreferenceStore();
+        Audio = new SilentAudioBackend();
+        Engine.Audio = Audio;
+        Engine.ScreenResolution = ((int)Canvas.Width, (int)Canvas.Height);
+        if (measureText)
+            Engine.TextMetrics = sharedFont ??= FontLocator.Locate(fontPath);
+        Scene = new Scene();
+        Engine.Scene = Scene;
+    }
+
+    public Scene Scene { get; }
+
+    public SilentAudioBackend Audio { get; }
+
+    public Node Root => Scene.Root;
+
+    /// <summary>Steps the given number of frames of the given length.</summary>
+    public void Step(int frames = 1, float frameTime = FrameTime)
+    {
+        for (var i = 0; i < frames; i++)
+            Scene.Step(frameTime);
+    }
+
+    /// <summary>Steps whole frames until at least the given time has passed.</summary>
+    public void RunFor(float seconds, float frameTime = FrameTime) =>
+        Step((int)MathF.Ceiling(seconds / frameTime - 1e-4f), frameTime);
+
+    /// <summary>The centre of a node's rectangle on the canvas.</summary>
+    public static Vector2 CentreOf(Node node)
+    {
+        Span<Vector2> corners = stackalloc Vector2[4];
+        node.Rect.GetCanvasCorners(corners);
+        return (corners[0] + corners[2]) / 2f;
+    }
+
+    /// <summary>A tap where the node is drawn, as a player makes it: down, up, one frame apart.</summary>
+    public void Tap(Node node, int pointerId = 0) => Tap(CentreOf(node), pointerId);
+
+    public void Tap(Vector2 canvasPoint, int pointerId = 0)
+    {
+        Scene.Events.PointerDown(pointerId, canvasPoint);
+        Step();
+        Scene.Events.PointerUp(pointerId, canvasPoint);
+        Step();
+    }
+
+    public void Press(Vector2 canvasPoint, int pointerId = 0) => Scene.Events.PointerDown(pointerId, canvasPoint);
+
+    public void Release(Vector2 canvasPoint, int pointerId = 0) => Scene.Events.PointerUp(pointerId, canvasPoint);
+
+    /// <summary>Presses at one point, moves to another in steps with a frame between each, and lets go.</summary>
+    public void Drag(Vector2 from, Vector2 to, int steps = 10)
+    {
+        Scene.Events.PointerDown(0, from);
+        Step();
+        for (var i = 1; i <= steps; i++)
+        {
+            Scene.Events.PointerMove(0, Vector2.Lerp(from, to, i / (float)steps));
+            Step();
+        }
+        Scene.Events.PointerUp(0, to);
+        Step();
+    }
+
+    public void MoveTo(Vector2 canvasPoint) => Scene.Events.PointerMove(0, canvasPoint);
+
+    public void Wheel(Vector2 canvasPoint, float notches) => Scene.Events.Scroll(canvasPoint, notches);
+
+    public void Type(string text) => Scene.Events.TextInput(text);
+
+    public void Key(EditKey key) => Scene.Events.Key(key);
+}

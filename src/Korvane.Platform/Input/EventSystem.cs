@@ -1,0 +1,194 @@
+using System.Numerics;
+
+namespace Korvane.Platform;
+
+/// <summary>
+/// Delivers pointer and key input to the scene: hits the topmost graphic under the pointer and hands the event
+/// to the nearest node up the tree that handles it.
+/// </summary>
+public sealed class EventSystem(Scene scene)
+{
+    /// <summary>How far a press may travel, in canvas units, before it becomes a drag.</summary>
+    public const float DragThreshold = 10f;
+
+    private readonly Dictionary<int, PointerState> pointers = [];
+    private readonly List<Node> hoverChain = [];
+    private IKeyboardFocus? focus;
+
+    private sealed class PointerState
+    {
+        public required PointerEventData Data;
+        public Node? Pressed;
+        public Node? ClickTarget;
+        public Node? DragTarget;
+    }
+
+    public IKeyboardFocus? Focus => focus;
+
+    public void SetFocus(IKeyboardFocus? target)
+    {
+        if (focus == target)
+            return;
+        var old = focus;
+        focus = target;
+        old?.OnFocusChanged(false);
+        target?.OnFocusChanged(true);
+    }
+
+    /// <summary>The topmost node with a graphic that takes hits at the point, or none.</summary>
+    public Node? Raycast(Vector2 canvasPoint) => Hit(scene.Root, canvasPoint);
+
+    public void PointerDown(int pointerId, Vector2 position)
+    {
+        var data = new PointerEventData
+        {
+            pointerId = pointerId,
+            position = position,
+            pressPosition = position,
+            eligibleForClick = true,
+        };
+        var state = new PointerState { Data = data };
+        pointers[pointerId] = state;
+        var hit = Raycast(position);
+        if (pointerId == 0)
+            UpdateHover(hit, data);
+        if (focus is not null && (hit is null || Handler<IKeyboardFocus>(hit) != focus))
+            SetFocus(null);
+        state.Pressed = Send<IPointerDownHandler>(hit, data, (h, e) => h.OnPointerDown(e));
+        state.ClickTarget = HandlerNode<IPointerClickHandler>(hit);
+        state.DragTarget = HandlerNode<IDragHandler>(hit);
+    }
+
+    public void PointerMove(int pointerId, Vector2 position)
+    {
+        var state = pointers.GetValueOrDefault(pointerId);
+        var data = state?.Data ?? new PointerEventData { pointerId = pointerId, position = position };
+        data.delta = position - data.position;
+        data.position = position;
+        if (pointerId == 0)
+        {
+            UpdateHover(Raycast(position), data);
+            foreach (var node in hoverChain.ToArray())
+                SendTo<IPointerMoveHandler>(node, data, (h, e) => h.OnPointerMove(e));
+        }
+        if (state?.DragTarget is not { } dragTarget)
+            return;
+        if (!data.dragging && Vector2.Distance(position, data.pressPosition) >= DragThreshold)
+        {
+            data.dragging = true;
+            data.eligibleForClick = false;
+            SendTo<IBeginDragHandler>(dragTarget, data, (h, e) => h.OnBeginDrag(e));
+        }
+        if (data.dragging)
+            SendTo<IDragHandler>(dragTarget, data, (h, e) => h.OnDrag(e));
+    }
+
+    public void PointerUp(int pointerId, Vector2 position)
+    {
+        if (!pointers.Remove(pointerId, out var state))
+            return;
+        var data = state.Data;
+        data.delta = position - data.position;
+        data.position = position;
+        if (state.Pressed is { } pressed)
+            SendTo<IPointerUpHandler>(pressed, data, (h, e) => h.OnPointerUp(e));
+        var hit = Raycast(position);
+        if (data.eligibleForClick && state.ClickTarget is { } click && HandlerNode<IPointerClickHandler>(hit) == click)
+            SendTo<IPointerClickHandler>(click, data, (h, e) => h.OnPointerClick(e));
+        if (data.dragging && state.DragTarget is { } drag)
+            SendTo<IEndDragHandler>(drag, data, (h, e) => h.OnEndDrag(e));
+    }
+
+    /// <summary>The wheel over a point; positive notches scroll towards the top.</summary>
+    public void Scroll(Vector2 position, float notches)
+    {
+        var data = new PointerEventData { pointerId = 0, position = position, scrollDelta = notches };
+        Send<IScrollHandler>(Raycast(position), data, (h, e) => h.OnScroll(e));
+    }
+
+    public void TextInput(string text) => focus?.OnTextInput(text);
+
+    public void Key(EditKey key) => focus?.OnKey(key);
+
+    /// <summary>Forgets a pointer that left the window, as if it were lifted outside every node.</summary>
+    public void PointerLeftWindow()
+    {
+        UpdateHover(null, new PointerEventData { pointerId = 0 });
+    }
+
+    private void UpdateHover(Node? hit, PointerEventData data)
+    {
+        var chain = new List<Node>();
+        for (var n = hit; n is not null; n = n.parent)
+            chain.Add(n);
+        foreach (var old in hoverChain.ToArray())
+        {
+            if (!chain.Contains(old))
+                SendTo<IPointerExitHandler>(old, data, (h, e) => h.OnPointerExit(e));
+        }
+        for (var i = chain.Count - 1; i >= 0; i--)
+        {
+            if (!hoverChain.Contains(chain[i]))
+                SendTo<IPointerEnterHandler>(chain[i], data, (h, e) => h.OnPointerEnter(e));
+        }
+        hoverChain.Clear();
+        hoverChain.AddRange(chain);
+    }
+
+    private static Node? Send<T>(Node? hit, PointerEventData data, Action<T, PointerEventData> call) where T : class
+    {
+        var target = HandlerNode<T>(hit);
+        if (target is not null)
+            SendTo(target, data, call);
+        return target;
+    }
+
+    private static void SendTo<T>(Node node, PointerEventData data, Action<T, PointerEventData> call) where T : class
+    {
+        if (!node.ActiveInHierarchy)
+            return;
+        foreach (var c in node.Components.ToArray())
+        {
+            if (c is T handler && c.IsActiveAndEnabled)
+                call(handler, data);
+        }
+    }
+
+    private static Node? HandlerNode<T>(Node? from) where T : class
+    {
+        for (var n = from; n is not null; n = n.parent)
+        {
+            foreach (var c in n.Components)
+            {
+                if (c is T && c.IsActiveAndEnabled)
+                    return n;
+            }
+        }
+        return null;
+    }
+
+    private static T? Handler<T>(Node from) where T : class
+    {
+        var node = HandlerNode<T>(from);
+        return node?.Components.OfType<T>().FirstOrDefault();
+    }
+
+    private static Node? Hit(Node node, Vector2 point)
+    {
+        if (!node.ActiveInHierarchy)
+            return null;
+        if (node.GetComponent<RectMask>() is { IsActiveAndEnabled: true } && !node.Rect.ContainsCanvasPoint(point))
+            return null;
+        for (var i = node.ChildCount - 1; i >= 0; i--)
+        {
+            if (Hit(node.GetChild(i), point) is { } found)
+                return found;
+        }
+        foreach (var c in node.Components)
+        {
+            if (c is Graphic { IsActiveAndEnabled: true, RaycastTarget: true } && node.Rect.ContainsCanvasPoint(point))
+                return node;
+        }
+        return null;
+    }
+}

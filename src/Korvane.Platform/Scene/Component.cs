@@ -1,0 +1,57 @@
+namespace Korvane.Platform;
+
+/// <summary>
+/// Behaviour attached to a node. The lifecycle: <see cref="Awake"/> once, when the component first finds its
+/// node active in the hierarchy; <see cref="OnEnable"/>/<see cref="OnDisable"/> each time it becomes live or
+/// stops being live; <see cref="Start"/> before its first frame; <see cref="Update"/> once per frame while live.
+/// </summary>
+public abstract class Component
+{
+    private bool enabled = true;
+
+    public Node node { get; internal set; } = null!;
+
+    internal bool awoken;
+    internal bool started;
+    internal bool live;
+    internal bool destroyed;
+
+    /// <summary>The component's own switch; it runs only while enabled and its node is active in the hierarchy.</summary>
+    public bool Enabled
+    {
+        get => enabled;
+        set
+        {
+            if (enabled == value)
+                return;
+            enabled = value;
+            node?.RefreshComponent(this);
+        }
+    }
+
+    /// <summary>Enabled and on a node that is active in the hierarchy.</summary>
+    public bool IsActiveAndEnabled => live;
+
+    public RectTransform Rect => node.Rect;
+
+    public string name => node.name;
+
+    protected internal virtual void Awake() { }
+
+    protected internal virtual void OnEnable() { }
+
+    protected internal virtual void OnDisable() { }
+
+    protected internal virtual void Start() { }
+
+    protected internal virtual void Update() { }
+
+    protected internal virtual void OnDestroy() { }
+
+    /// <summary>Called on a copy right after a template was cloned, with references already remapped.</summary>
+    protected internal virtual void OnCloned() { }
+
+    public T? GetComponent<T>() where T : class => node.GetComponent<T>();
+
+    public T AddComponent<T>() where T : Component, new() => node.AddComponent<T>();
+}

@@ -1,0 +1,256 @@
+using System.Numerics;
+
+namespace Korvane.Platform;
+
+/// <summary>A scene node: a name, an active flag, ordered children, a rectangle transform and components.</summary>
+public sealed class Node
+{
+    private readonly List<Node> children = [];
+    private readonly List<Component> components = [];
+    private bool activeSelf = true;
+    private bool activeInHierarchy = true;
+
+    internal Matrix3x2 cachedWorld;
+    internal bool transformDirty = true;
+    internal bool destroyQueued;
+
+    public Node(string name = "Node")
+    {
+        this.name = name;
+        Rect = new RectTransform(this);
+    }
+
+    public Node(string name, Node? parent) : this(name) => parent?.AddChild(this);
+
+    public string name { get; set; }
+
+    public Node? parent { get; private set; }
+
+    public RectTransform Rect { get; }
+
+    public IReadOnlyList<Node> Children => children;
+
+    public int ChildCount => children.Count;
+
+    public IReadOnlyList<Component> Components => components;
+
+    public bool ActiveSelf => activeSelf;
+
+    public bool ActiveInHierarchy => activeInHierarchy;
+
+    public bool IsDestroyed { get; private set; }
+
+    /// <summary>Bumped whenever anything that changes how the subtree is laid out or drawn changes.</summary>
+    public int Version { get; private set; }
+
+    public Node GetChild(int index) => children[index];
+
+    public int SiblingIndex => parent?.children.IndexOf(this) ?? 0;
+
+    public void SetActive(bool value)
+    {
+        if (activeSelf == value)
+            return;
+        activeSelf = value;
+        RefreshHierarchy();
+    }
+
+    public void AddChild(Node child, int index = -1) => child.SetParent(this, index);
+
+    /// <summary>Moves the node under a new parent (or detaches it), keeping its anchored layout.</summary>
+    public void SetParent(Node? newParent, int index = -1)
+    {
+        for (var p = newParent; p is not null; p = p.parent)
+        {
+            if (p == this)
+                throw new InvalidOperationException($"Node '{name}' cannot become a child of its own subtree.");
+        }
+        parent?.children.Remove(this);
+        parent = newParent;
+        if (newParent is not null)
+        {
+            if (index < 0 || index > newParent.children.Count)
+                newParent.children.Add(this);
+            else
+                newParent.children.Insert(index, this);
+        }
+        MarkTransformChanged();
+        RefreshHierarchy();
+    }
+
+    public void SetSiblingIndex(int index)
+    {
+        if (parent is null)
+            return;
+        parent.children.Remove(this);
+        parent.children.Insert(Math.Clamp(index, 0, parent.children.Count), this);
+        parent.Touch();
+    }
+
+    public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
+
+    public void SetAsFirstSibling() => SetSiblingIndex(0);
+
+    /// <summary>Finds a descendant by a slash-separated path of names ("Panel/Title").</summary>
+    public Node? Find(string path)
+    {
+        var current = this;
+        foreach (var part in path.Split('/'))
+        {
+            current = current.children.FirstOrDefault(c => c.name == part);
+            if (current is null)
+                return null;
+        }
+        return current;
+    }
+
+    public T AddComponent<T>() where T : Component, new() => (T)Attach(new T());
+
+    public Component Attach(Component component)
+    {
+        component.node = this;
+        components.Add(component);
+        RefreshComponent(component);
+        Touch();
+        return component;
+    }
+
+    public T? GetComponent<T>() where T : class
+    {
+        foreach (var c in components)
+        {
+            if (c is T t && !c.destroyed)
+                return t;
+        }
+        return null;
+    }
+
+    public IEnumerable<T> GetComponents<T>() where T : class =>
+        components.Where(c => !c.destroyed).OfType<T>();
+
+    /// <summary>The first matching component on this node or a descendant, depth first.</summary>
+    public T? GetComponentInChildren<T>(bool includeInactive = true) where T : class
+    {
+        if ((includeInactive || activeInHierarchy) && GetComponent<T>() is { } own)
+            return own;
+        foreach (var child in children)
+        {
+            if (child.GetComponentInChildren<T>(includeInactive) is { } found)
+                return found;
+        }
+        return null;
+    }
+
+    public T? GetComponentInParent<T>() where T : class
+    {
+        for (var n = this; n is not null; n = n.parent)
+        {
+            if (n.GetComponent<T>() is { } found)
+                return found;
+        }
+        return null;
+    }
+
+    /// <summary>Hides nothing and destroys the node at the end of the current frame.</summary>
+    public void Destroy()
+    {
+        if (IsDestroyed || destroyQueued)
+            return;
+        destroyQueued = true;
+        Scene.QueueDestroy(this);
+    }
+
+    /// <summary>Destroys the node and its subtree now: components are disabled and told, the node is detached.</summary>
+    public void DestroyImmediate()
+    {
+        if (IsDestroyed)
+            return;
+        foreach (var child in children.ToArray())
+            child.DestroyImmediate();
+        foreach (var c in components.ToArray())
+            DestroyComponent(c);
+        IsDestroyed = true;
+        SetParent(null);
+    }
+
+    public static void DestroyComponent(Component c)
+    {
+        if (c.destroyed)
+            return;
+        if (c.live)
+        {
+            c.live = false;
+            c.OnDisable();
+        }
+        c.destroyed = true;
+        if (c.awoken)
+            c.OnDestroy();
+        c.node.components.Remove(c);
+    }
+
+    /// <summary>A copy of the template's subtree with its components, parented under <paramref name="parent"/>.</summary>
+    public static Node Instantiate(Node template, Node? parent = null) => NodeCloner.Clone(template, parent);
+
+    internal void AddClonedComponent(Component component)
+    {
+        component.node = this;
+        component.awoken = component.started = component.live = component.destroyed = false;
+        components.Add(component);
+    }
+
+    internal void MarkTransformChanged()
+    {
+        transformDirty = true;
+        Version++;
+        foreach (var child in children)
+            child.MarkTransformChanged();
+    }
+
+    /// <summary>Tells the drawing and layout caches that something under this node changed.</summary>
+    public void Touch()
+    {
+        for (var n = this; n is not null; n = n.parent)
+            n.Version++;
+    }
+
+    internal void RefreshComponent(Component c)
+    {
+        if (c.destroyed)
+            return;
+        if (activeInHierarchy && !c.awoken)
+        {
+            c.awoken = true;
+            c.Awake();
+            if (c.destroyed || c.node != this)
+                return;
+        }
+        var shouldBeLive = activeInHierarchy && c.Enabled && c.awoken;
+        if (shouldBeLive == c.live)
+            return;
+        c.live = shouldBeLive;
+        if (shouldBeLive)
+            c.OnEnable();
+        else
+            c.OnDisable();
+    }
+
+    private void RefreshHierarchy()
+    {
+        var now = activeSelf && (parent?.activeInHierarchy ?? true);
+        if (now == activeInHierarchy && !NeedsAwake())
+        {
+            Touch();
+            return;
+        }
+        activeInHierarchy = now;
+        Touch();
+        for (var i = 0; i < components.Count; i++)
+            RefreshComponent(components[i]);
+        for (var i = 0; i < children.Count; i++)
+            children[i].RefreshHierarchy();
+    }
+
+    private bool NeedsAwake() => activeInHierarchy && components.Exists(c => !c.awoken);
+
+    public override string ToString() => name;
+}

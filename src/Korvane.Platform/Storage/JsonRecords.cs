@@ -1,0 +1,25 @@
+using System.Text.Encodings.Web;
+using System.Text.Json;
+
+namespace Korvane.Platform;
+
+/// <summary>
+/// JSON of plain records: public fields become keys in declaration order, lists arrays, nested records objects.
+/// Compact, and Chinese stays readable in the text.
+/// </summary>
+public static class JsonRecords
+{
+    private static readonly JsonSerializerOptions options = new()
+    {
+        IncludeFields = true,
+        WriteIndented = false,
+        Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+    };
+
+    public static string ToJson<T>(T record) => JsonSerializer.Serialize(record, options);
+
+    /// <summary>The record in the text; keys the text lacks keep the record's own defaults.</summary>
+    /// <exception cref="JsonException">The text is not JSON of this record.</exception>
+    public static T FromJson<T>(string json) where T : new() =>
+        JsonSerializer.Deserialize<T>(json, options) ?? new T();
+}

@@ -1,0 +1,126 @@
+using static StbTrueTypeSharp.StbTrueType;
+
+namespace Korvane.Platform;
+
+/// <summary>
+/// One face of a TrueType or OpenType font file, or of a collection (TTC), read with stb_truetype. The same face
+/// measures text headless and rasterizes glyphs in the window, so both lay text out identically.
+/// </summary>
+public sealed unsafe class FontFace : ITextMetrics
+{
+    // Pinned for the life of the face: stb keeps pointers into it.
+    private readonly byte[] data;
+    private readonly stbtt_fontinfo info = new();
+    private readonly float unitsPerEm;
+    private readonly int ascent;
+    private readonly int descent;
+    private readonly int lineGap;
+    private readonly Dictionary<int, int> glyphIndex = [];
+    private readonly Dictionary<int, int> advanceUnits = [];
+
+    private FontFace(byte[] data, int offset, string path)
+    {
+        this.data = data;
+        Path = path;
+        fixed (byte* p = data)
+        {
+            if (stbtt_InitFont(info, p, offset) == 0)
+                throw new FontLoadException($"{path}: not a font stb_truetype can read.");
+        }
+        int a, d, g;
+        stbtt_GetFontVMetrics(info, &a, &d, &g);
+        ascent = a;
+        descent = d;
+        lineGap = g;
+        unitsPerEm = 1f / stbtt_ScaleForMappingEmToPixels(info, 1f);
+    }
+
+    public string Path { get; }
+
+    /// <summary>Loads a .ttf, .otf or one face of a .ttc collection.</summary>
+    public static FontFace Load(string path, int faceIndex = 0)
+    {
+        byte[] bytes;
+        try
+        {
+            bytes = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new FontLoadException($"{path}: {e.Message}");
+        }
+        var pinned = GC.AllocateUninitializedArray<byte>(bytes.Length, pinned: true);
+        bytes.CopyTo(pinned, 0);
+        int offset;
+        fixed (byte* p = pinned)
+        {
+            var faces = stbtt_GetNumberOfFonts(p);
+            if (faces <= 0)
+                throw new FontLoadException($"{path}: not a TrueType, OpenType or collection font file.");
+            if (faceIndex < 0 || faceIndex >= faces)
+                throw new FontLoadException($"{path}: holds {faces} faces, there is no face {faceIndex}.");
+            offset = stbtt_GetFontOffsetForIndex(p, faceIndex);
+        }
+        if (offset < 0)
+            throw new FontLoadException($"{path}: face {faceIndex} cannot be found in the file.");
+        return new FontFace(pinned, offset, path);
+    }
+
+    public int GlyphIndex(int codepoint)
+    {
+        if (!glyphIndex.TryGetValue(codepoint, out var index))
+        {
+            index = stbtt_FindGlyphIndex(info, codepoint);
+            glyphIndex[codepoint] = index;
+        }
+        return index;
+    }
+
+    public bool HasGlyph(int codepoint) => GlyphIndex(codepoint) != 0;
+
+    public float Scale(float fontSize) => fontSize / unitsPerEm;
+
+    public float Advance(int codepoint, float fontSize)
+    {
+        if (!advanceUnits.TryGetValue(codepoint, out var units))
+        {
+            int adv, lsb;
+            stbtt_GetGlyphHMetrics(info, GlyphIndex(codepoint), &adv, &lsb);
+            units = adv;
+            advanceUnits[codepoint] = units;
+        }
+        return units * Scale(fontSize);
+    }
+
+    public float Kerning(int previousCodepoint, int codepoint, float fontSize) =>
+        info.kern == 0 && info.gpos == 0
+            ? 0f
+            : stbtt_GetGlyphKernAdvance(info, GlyphIndex(previousCodepoint), GlyphIndex(codepoint)) * Scale(fontSize);
+
+    public float Ascent(float fontSize) => ascent * Scale(fontSize);
+
+    public float Descent(float fontSize) => descent * Scale(fontSize);
+
+    public float LineHeight(float fontSize) => (ascent - descent + lineGap) * Scale(fontSize);
+
+    /// <summary>The box of a glyph's pixels relative to the pen on the baseline (y down), at a pixel size.</summary>
+    public (int x0, int y0, int x1, int y1) GlyphBox(int glyph, float pixelSize)
+    {
+        int x0, y0, x1, y1;
+        var s = Scale(pixelSize);
+        stbtt_GetGlyphBitmapBox(info, glyph, s, s, &x0, &y0, &x1, &y1);
+        return (x0, y0, x1, y1);
+    }
+
+    /// <summary>Rasterizes a glyph as 8-bit coverage into a buffer of the glyph box's size.</summary>
+    public void Rasterize(int glyph, float pixelSize, byte[] buffer, int startIndex, int width, int height, int stride)
+    {
+        var s = Scale(pixelSize);
+        fixed (byte* p = &buffer[startIndex])
+            stbtt_MakeGlyphBitmap(info, p, width, height, stride, s, s, glyph);
+    }
+
+    public long ByteSize => data.LongLength;
+}
+
+public sealed class FontLoadException(string message) : Exception(message);

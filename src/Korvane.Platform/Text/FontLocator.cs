@@ -1,0 +1,102 @@
+using System.Diagnostics;
+
+namespace Korvane.Platform;
+
+/// <summary>
+/// Finds a font that can draw the game's Chinese texts: the --font option, then fontconfig, then the places
+/// Debian's CJK font packages install to.
+/// </summary>
+public static class FontLocator
+{
+    public const string SuggestedPackage = "fonts-noto-cjk";
+
+    /// <summary>Characters every usable face must have: the game's words, digits and punctuation.</summary>
+    private const string Probe = "蓝星历元年月日饱食度格，。0A";
+
+    private static readonly (string path, int face)[] knownPlaces =
+    [
+        ("/usr/share/fonts/opentype/noto/NotoSansCJK-Regular.ttc", 2),
+        ("/usr/share/fonts/opentype/noto/NotoSerifCJK-Regular.ttc", 2),
+        ("/usr/share/fonts/truetype/wqy/wqy-microhei.ttc", 0),
+        ("/usr/share/fonts/truetype/wqy/wqy-zenhei.ttc", 0),
+        ("/usr/share/fonts/truetype/arphic/uming.ttc", 0),
+        ("/usr/share/fonts/opentype/source-han-sans/SourceHanSansSC-Regular.otf", 0),
+    ];
+
+    /// <summary>The face to use, or a message saying what to install and which option to pass.</summary>
+    public static FontFace Locate(string? overridePath)
+    {
+        if (!string.IsNullOrEmpty(overridePath))
+            return LoadChecked(overridePath, 0) ?? throw new FontLoadException(
+                $"The font {overridePath} has no Chinese glyphs; pass a CJK font with --font.");
+        foreach (var (path, face) in Candidates())
+        {
+            try
+            {
+                if (LoadChecked(path, face) is { } found)
+                    return found;
+            }
+            catch (FontLoadException)
+            {
+                // A broken candidate is skipped; the next one may do.
+            }
+        }
+        throw new FontLoadException(
+            $"No font with Chinese glyphs was found. Install one (sudo apt-get install {SuggestedPackage}) or pass --font PATH (a .ttf, .otf or .ttc file).");
+    }
+
+    private static FontFace? LoadChecked(string path, int face)
+    {
+        var font = FontFace.Load(path, face);
+        foreach (var rune in Probe.EnumerateRunes())
+        {
+            if (!font.HasGlyph(rune.Value))
+                return null;
+        }
+        return font;
+    }
+
+    private static IEnumerable<(string path, int face)> Candidates()
+    {
+        foreach (var hit in FontConfig("sans-serif:lang=zh-cn"))
+            yield return hit;
+        foreach (var (path, face) in knownPlaces)
+        {
+            if (File.Exists(path))
+                yield return (path, face);
+        }
+    }
+
+    private static List<(string path, int face)> FontConfig(string pattern)
+    {
+        var found = new List<(string, int)>();
+        try
+        {
+            var start = new ProcessStartInfo("fc-match")
+            {
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+                UseShellExecute = false,
+            };
+            start.ArgumentList.Add("-f");
+            start.ArgumentList.Add("%{file}|%{index}\n");
+            start.ArgumentList.Add(pattern);
+            using var process = Process.Start(start);
+            if (process is null)
+                return found;
+            var output = process.StandardOutput.ReadToEnd();
+            process.WaitForExit(2000);
+            foreach (var line in output.Split('\n', StringSplitOptions.RemoveEmptyEntries))
+            {
+                var parts = line.Split('|');
+                if (parts.Length == 2 && File.Exists(parts[0]) && int.TryParse(parts[1], out var index))
+                    found.Add((parts[0], index));
+            }
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            // No fontconfig on this machine: the known places remain.
+        }
+        return found;
+    }
+}

@@ -1,0 +1,134 @@
+namespace Korvane.Platform;
+
+/// <summary>A glyph placed in a laid-out block: pen position on the baseline, x right and y down from the block's top left.</summary>
+public readonly record struct PlacedGlyph(int Codepoint, float X, float Baseline, TextStyle Style);
+
+/// <summary>Text broken into lines: Chinese may break before or after any character, other words at spaces.</summary>
+public sealed class TextLayout
+{
+    // Punctuation that must not begin a line; it stays on the line before, even if that overflows a little.
+    private const string NoLineStart = "，。、；：！？）】」』〉》”’·…,.;:!?)]}%";
+
+    public List<PlacedGlyph> Glyphs { get; } = [];
+
+    public List<(int firstGlyph, int glyphCount, float width, float height)> Lines { get; } = [];
+
+    public float Width { get; private set; }
+
+    public float Height { get; private set; }
+
+    /// <summary>Lays out the runs; maxWidth ≤ 0 or infinity means no wrapping.</summary>
+    public static TextLayout Build(IReadOnlyList<TextRun> runs, ITextMetrics metrics, float maxWidth, float lineSpacing = 1f)
+    {
+        var chars = new List<(int cp, TextStyle style)>();
+        foreach (var run in runs)
+        {
+            foreach (var rune in run.Text.EnumerateRunes())
+            {
+                if (rune.Value != '\r')
+                    chars.Add((rune.Value, run.Style));
+            }
+        }
+        var layout = new TextLayout();
+        var wrap = maxWidth > 0 && !float.IsInfinity(maxWidth);
+        var breaker = new LineBreaker(chars, metrics, wrap ? maxWidth + 0.01f : float.PositiveInfinity);
+        var top = 0f;
+        var defaultSize = runs.Count > 0 ? runs[0].Style.Size : 0f;
+        foreach (var (start, end) in breaker.Lines())
+            top = layout.PlaceLine(chars, start, end, metrics, top, lineSpacing, defaultSize);
+        layout.Height = top;
+        return layout;
+    }
+
+    private float PlaceLine(List<(int cp, TextStyle style)> chars, int start, int end, ITextMetrics metrics,
+        float top, float lineSpacing, float defaultSize)
+    {
+        // Trailing spaces and the line feed take no room.
+        var visibleEnd = end;
+        while (visibleEnd > start && (chars[visibleEnd - 1].cp == ' ' || chars[visibleEnd - 1].cp == '\n'))
+            visibleEnd--;
+        var size = defaultSize;
+        for (var i = start; i < end; i++)
+            size = i == start ? chars[i].style.Size : Math.Max(size, chars[i].style.Size);
+        var ascent = metrics.Ascent(size);
+        var lineHeight = metrics.LineHeight(size) * lineSpacing;
+        var baseline = top + ascent + (metrics.LineHeight(size) * (lineSpacing - 1f)) / 2f;
+        var x = 0f;
+        var first = Glyphs.Count;
+        for (var i = start; i < visibleEnd; i++)
+        {
+            var (cp, style) = chars[i];
+            if (i > start)
+                x += metrics.Kerning(chars[i - 1].cp, cp, style.Size);
+            Glyphs.Add(new PlacedGlyph(cp, x, baseline, style));
+            x += metrics.Advance(cp, style.Size);
+        }
+        Lines.Add((first, Glyphs.Count - first, x, lineHeight));
+        Width = Math.Max(Width, x);
+        return top + lineHeight;
+    }
+
+    private static bool IsCjk(int cp) =>
+        cp is >= 0x2E80 and <= 0x9FFF or >= 0xAC00 and <= 0xD7AF or >= 0xF900 and <= 0xFAFF
+            or >= 0xFE30 and <= 0xFE4F or >= 0xFF00 and <= 0xFFEF or >= 0x20000 and <= 0x2FA1F;
+
+    /// <summary>Finds where each line starts and ends (end exclusive; a line feed belongs to its line).</summary>
+    private sealed class LineBreaker(List<(int cp, TextStyle style)> chars, ITextMetrics metrics, float maxWidth)
+    {
+        public IEnumerable<(int start, int end)> Lines()
+        {
+            var start = 0;
+            if (chars.Count == 0)
+            {
+                yield return (0, 0);
+                yield break;
+            }
+            while (start < chars.Count)
+            {
+                var end = NextBreak(start);
+                yield return (start, end);
+                start = end;
+            }
+            if (chars[^1].cp == '\n')
+                yield return (chars.Count, chars.Count);
+        }
+
+        private int NextBreak(int start)
+        {
+            var width = 0f;
+            var lastOpportunity = -1;
+            for (var i = start; i < chars.Count; i++)
+            {
+                var cp = chars[i].cp;
+                if (cp == '\n')
+                    return i + 1;
+                if (cp == ' ')
+                {
+                    width += metrics.Advance(cp, chars[i].style.Size);
+                    lastOpportunity = i + 1;
+                    continue;
+                }
+                if (i > start && IsCjk(cp) && !NoLineStart.Contains((char)cp))
+                    lastOpportunity = Math.Max(lastOpportunity, i);
+                var advance = metrics.Advance(cp, chars[i].style.Size);
+                if (width + advance > maxWidth && i > start)
+                {
+                    if (NoLineStart.Contains((char)cp) && cp < 0x10000)
+                        return SkipSpaces(i + 1);
+                    return lastOpportunity > start ? SkipSpaces(lastOpportunity) : i;
+                }
+                width += advance;
+                if (IsCjk(cp) && i + 1 < chars.Count && !NoLineStart.Contains((char)chars[i + 1].cp))
+                    lastOpportunity = i + 1;
+            }
+            return chars.Count;
+        }
+
+        private int SkipSpaces(int i)
+        {
+            while (i < chars.Count && chars[i].cp == ' ')
+                i++;
+            return i;
+        }
+    }
+}
