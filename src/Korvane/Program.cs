@@ -1,10 +1,32 @@
+using Korvane.Commands;
+
 namespace Korvane;
 
 public static class Program
 {
     public static int Main(string[] args)
     {
-        Console.WriteLine("korvane: the window arrives with the desktop host.");
-        return args.Length == 0 ? 0 : 2;
+        Options options;
+        try
+        {
+            options = Options.Parse(args);
+        }
+        catch (UsageException e)
+        {
+            Console.Error.WriteLine($"korvane: {e.Message} (see korvane --help)");
+            return 2;
+        }
+        if (options.Help)
+        {
+            Console.Write(HelpText.Build());
+            return 0;
+        }
+        var command = options.Verb is null or "play" ? CommandTable.Play : CommandTable.Find(options.Verb);
+        if (command is null)
+        {
+            Console.Error.WriteLine($"korvane: unknown verb {options.Verb} (see korvane --help)");
+            return 2;
+        }
+        return command.Run(options);
     }
 }

@@ -1,0 +1,13 @@
+namespace Korvane.Commands;
+
+/// <summary>Every verb of the executable. Playing is what runs without one.</summary>
+public static class CommandTable
+{
+    public static readonly ICommand Play = new PlayCommand();
+
+    public static readonly IReadOnlyList<ICommand> Verbs =
+    [
+    ];
+
+    public static ICommand? Find(string verb) => Verbs.FirstOrDefault(c => c.Name == verb);
+}

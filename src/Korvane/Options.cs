@@ -1,0 +1,94 @@
+namespace Korvane;
+
+/// <summary>The command line: an optional verb with its arguments, and the options every verb shares.</summary>
+public sealed record Options
+{
+    public string? Verb { get; init; }
+
+    public IReadOnlyList<string> Arguments { get; init; } = [];
+
+    public string? DataDir { get; init; }
+
+    public string? FontPath { get; init; }
+
+    public bool TestMode { get; init; }
+
+    public int? Seed { get; init; }
+
+    public (int width, int height)? WindowSize { get; init; }
+
+    public string? ScreenshotPath { get; init; }
+
+    public int Frames { get; init; } = 30;
+
+    public bool Help { get; init; }
+
+    /// <summary>The options with a value, then their descriptions, for --help.</summary>
+    public static readonly (string name, string value, string help)[] Table =
+    [
+        ("--data-dir", "DIR", "keep saves in DIR instead of the user's data folder"),
+        ("--font", "PATH", "draw text with this font (.ttf, .otf or .ttc with Chinese glyphs)"),
+        ("--test-mode", "", "test build: every skill unlocked, largest package, rewards without videos"),
+        ("--seed", "N", "seed the random source, so a run can be replayed"),
+        ("--window", "WxH", "open the window at this size in pixels (default 540x960)"),
+        ("--screenshot", "FILE", "save the window as a PNG after --frames frames, then exit"),
+        ("--frames", "N", "frames to run before --screenshot (default 30)"),
+        ("--help", "", "show this help"),
+    ];
+
+    /// <summary>Parses the arguments; a message names the first thing that is wrong.</summary>
+    public static Options Parse(IReadOnlyList<string> args)
+    {
+        var options = new Options();
+        var positional = new List<string>();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            if (!arg.StartsWith('-'))
+            {
+                positional.Add(arg);
+                continue;
+            }
+            string Value()
+            {
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                    throw new UsageException($"{arg} needs a value");
+                return args[++i];
+            }
+            options = arg switch
+            {
+                "--data-dir" => options with { DataDir = Value() },
+                "--font" => options with { FontPath = Value() },
+                "--test-mode" => options with { TestMode = true },
+                "--seed" => options with { Seed = Number(arg, Value(), int.MinValue) },
+                "--window" => options with { WindowSize = Size(Value()) },
+                "--screenshot" => options with { ScreenshotPath = Value() },
+                "--frames" => options with { Frames = Number(arg, Value(), 1) },
+                "--help" or "-h" => options with { Help = true },
+                _ => throw new UsageException($"unknown option {arg}"),
+            };
+        }
+        return options with
+        {
+            Verb = positional.Count > 0 ? positional[0] : null,
+            Arguments = positional.Skip(1).ToList(),
+        };
+    }
+
+    private static int Number(string option, string text, int min) =>
+        int.TryParse(text, System.Globalization.NumberStyles.AllowLeadingSign, System.Globalization.CultureInfo.InvariantCulture, out var n) && n >= min
+            ? n
+            : throw new UsageException($"{option} takes a whole number{(min > int.MinValue ? $" of at least {min}" : "")}, not '{text}'");
+
+    private static (int, int) Size(string text)
+    {
+        var parts = text.Split('x', 'X');
+        if (parts.Length == 2 && int.TryParse(parts[0], out var w) && int.TryParse(parts[1], out var h)
+            && w is >= 120 and <= 8192 && h is >= 120 and <= 8192)
+            return (w, h);
+        throw new UsageException($"--window takes WIDTHxHEIGHT in pixels, each 120 to 8192, not '{text}'");
+    }
+}
+
+/// <summary>A command line the program cannot act on; the message says why in one line.</summary>
+public sealed class UsageException(string message) : Exception(message);
