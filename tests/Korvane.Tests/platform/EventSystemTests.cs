@@ -1,0 +1,109 @@
+using System.Numerics;
+using Korvane.Platform;
+
+namespace Korvane.Tests.Platform;
+
+public class EventSystemTests
+{
+    private static (HeadlessHost host, Node node, Button button) ButtonAt(Vector2 position)
+    {
+        var host = new HeadlessHost(measureText: false);
+        var node = new Node("button", host.Root);
+        node.Rect.SizeDelta = new Vector2(200, 100);
+        node.Rect.AnchoredPosition = position;
+        node.AddComponent<Image>();
+        var button = node.AddComponent<Button>();
+        return (host, node, button);
+    }
+
+    [Fact]
+    public void A_tap_clicks_and_the_press_tints_the_graphic()
+    {
+        var (host, node, button) = ButtonAt(Vector2.Zero);
+        var clicks = 0;
+        button.onClick.AddListener(() => clicks++);
+        var image = node.GetComponent<Image>()!;
+        var centre = HeadlessHost.CentreOf(node);
+        host.MoveTo(centre);
+        host.Press(centre);
+        Assert.Equal(button.colors.pressedColor, image.Tint);
+        host.Release(centre);
+        Assert.Equal(1, clicks);
+        Assert.Equal(button.colors.highlightedColor, image.Tint);
+    }
+
+    [Fact]
+    public void The_topmost_graphic_takes_the_hit_and_a_cover_blocks_the_button()
+    {
+        var (host, node, button) = ButtonAt(Vector2.Zero);
+        var clicks = 0;
+        button.onClick.AddListener(() => clicks++);
+        var cover = new Node("cover", host.Root);
+        cover.Rect.Stretch();
+        cover.AddComponent<Image>();
+        host.Tap(node);
+        Assert.Equal(0, clicks);
+        cover.GetComponent<Image>()!.RaycastTarget = false;
+        host.Tap(node);
+        Assert.Equal(1, clicks);
+    }
+
+    [Theory]
+    [InlineData(1, true)]      // a second finger taps nothing
+    [InlineData(0, false)]     // a disabled button stays silent
+    public void Taps_that_must_not_click(int pointerId, bool interactable)
+    {
+        var (host, node, button) = ButtonAt(Vector2.Zero);
+        var clicks = 0;
+        button.onClick.AddListener(() => clicks++);
+        button.Interactable = interactable;
+        host.Tap(node, pointerId);
+        Assert.Equal(0, clicks);
+    }
+
+    [Fact]
+    public void A_press_that_slides_into_a_drag_or_off_the_button_is_no_click()
+    {
+        var (host, node, button) = ButtonAt(Vector2.Zero);
+        var clicks = 0;
+        button.onClick.AddListener(() => clicks++);
+        var centre = HeadlessHost.CentreOf(node);
+        host.Press(centre);
+        host.Release(centre + new Vector2(0, 300));
+        Assert.Equal(0, clicks);
+    }
+
+    [Fact]
+    public void Leaving_a_node_sends_exit()
+    {
+        var (host, node, _) = ButtonAt(Vector2.Zero);
+        var exits = new ExitCounter();
+        node.Attach(exits);
+        var centre = HeadlessHost.CentreOf(node);
+        host.MoveTo(centre);
+        host.MoveTo(centre + new Vector2(5, 0));
+        host.MoveTo(centre + new Vector2(0, 400));
+        Assert.Equal(1, exits.count);
+    }
+
+    private sealed class ExitCounter : Component, IPointerExitHandler
+    {
+        public int count;
+
+        public void OnPointerExit(PointerEventData e) => count++;
+    }
+
+    [Fact]
+    public void A_mask_hides_what_lies_outside_it_from_the_pointer()
+    {
+        var host = new HeadlessHost(measureText: false);
+        var mask = new Node("mask", host.Root);
+        mask.Rect.SizeDelta = new Vector2(100, 100);
+        mask.AddComponent<RectMask>();
+        var inside = new Node("big", mask);
+        inside.Rect.SizeDelta = new Vector2(1000, 1000);
+        inside.AddComponent<Image>();
+        Assert.Same(inside, host.Scene.Events.Raycast(new Vector2(540, 960)));
+        Assert.Null(host.Scene.Events.Raycast(new Vector2(540, 1300)));
+    }
+}

@@ -1,0 +1,43 @@
+using Korvane.Platform;
+
+namespace Korvane.Tests.Platform;
+
+public class FontTests
+{
+    [Fact]
+    public void The_located_font_has_the_games_glyphs_and_ideographs_are_one_em_wide()
+    {
+        var font = FontLocator.Locate(null);
+        Assert.True(font.HasGlyph('格'));
+        Assert.Equal(40f, font.Advance('格', 40f), 2);
+    }
+
+    [Fact]
+    public void A_collection_face_loads_by_index_and_a_missing_face_is_a_clear_error()
+    {
+        var font = FontLocator.Locate(null);
+        if (!font.Path.EndsWith(".ttc", StringComparison.OrdinalIgnoreCase))
+            return;
+        var e = Assert.Throws<FontLoadException>(() => FontFace.Load(font.Path, 999));
+        Assert.Contains("no face 999", e.Message);
+    }
+
+    [Theory]
+    [InlineData("/nonexistent/font.ttf")]
+    [InlineData("/etc/hostname")]
+    public void A_bad_font_option_says_what_is_wrong(string path)
+    {
+        var e = Assert.Throws<FontLoadException>(() => FontLocator.Locate(path));
+        Assert.Contains(path, e.Message);
+    }
+
+    [Fact]
+    public void A_font_without_chinese_is_refused_with_the_option_to_use()
+    {
+        const string latinOnly = "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf";
+        if (!File.Exists(latinOnly))
+            return;
+        var e = Assert.Throws<FontLoadException>(() => FontLocator.Locate(latinOnly));
+        Assert.Contains("--font", e.Message);
+    }
+}

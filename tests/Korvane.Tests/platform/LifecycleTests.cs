@@ -1,0 +1,136 @@
+using Korvane.Platform;
+
+namespace Korvane.Tests.Platform;
+
+public class LifecycleTests
+{
+    private sealed class Probe : Component
+    {
+        public readonly List<string> calls = [];
+        public Node? target;
+
+        protected override void Awake() => calls.Add("Awake");
+        protected override void OnEnable() => calls.Add("OnEnable");
+        protected override void OnDisable() => calls.Add("OnDisable");
+        protected override void Start() => calls.Add("Start");
+        protected override void Update() => calls.Add("Update");
+        protected override void OnDestroy() => calls.Add("OnDestroy");
+    }
+
+    [Fact]
+    public void A_component_wakes_enables_starts_and_updates_in_that_order()
+    {
+        var host = new HeadlessHost(measureText: false);
+        var probe = new Node("n", host.Root).AddComponent<Probe>();
+        Assert.Equal(["Awake", "OnEnable"], probe.calls);
+        host.Step(2);
+        Assert.Equal(["Awake", "OnEnable", "Start", "Update", "Update"], probe.calls);
+    }
+
+    [Fact]
+    public void An_inactive_parent_keeps_its_subtree_asleep_until_shown()
+    {
+        var host = new HeadlessHost(measureText: false);
+        var parent = new Node("p", host.Root);
+        parent.SetActive(false);
+        var probe = new Node("c", parent).AddComponent<Probe>();
+        host.Step();
+        Assert.Empty(probe.calls);
+        parent.SetActive(true);
+        host.Step();
+        parent.SetActive(false);
+        host.Step();
+        Assert.Equal(["Awake", "OnEnable", "Start", "Update", "OnDisable"], probe.calls);
+        Assert.False(probe.node.ActiveInHierarchy);
+        Assert.True(probe.node.ActiveSelf);
+    }
+
+    [Fact]
+    public void Destroy_waits_for_the_end_of_the_frame_and_immediate_destroy_does_not()
+    {
+        var host = new HeadlessHost(measureText: false);
+        var a = new Node("a", host.Root);
+        var probe = a.AddComponent<Probe>();
+        var b = new Node("b", host.Root);
+        a.Destroy();
+        Assert.Equal(2, host.Root.ChildCount);
+        host.Step();
+        Assert.Equal([b], host.Root.Children);
+        Assert.True(a.IsDestroyed);
+        Assert.Equal(["Awake", "OnEnable", "Start", "Update", "OnDisable", "OnDestroy"], probe.calls);
+
+        b.DestroyImmediate();
+        Assert.Empty(host.Root.Children);
+    }
+
+    [Fact]
+    public void A_disabled_component_is_awake_but_does_not_run()
+    {
+        var host = new HeadlessHost(measureText: false);
+        var probe = new Node("n", host.Root).AddComponent<Probe>();
+        probe.Enabled = false;
+        host.Step();
+        probe.Enabled = true;
+        host.Step();
+        Assert.Equal(["Awake", "OnEnable", "OnDisable", "OnEnable", "Start", "Update"], probe.calls);
+    }
+
+    [Fact]
+    public void A_clone_copies_the_subtree_points_references_at_the_copies_and_starts_without_listeners()
+    {
+        var host = new HeadlessHost(measureText: false);
+        var template = new Node("row", host.Root);
+        var label = new Node("label", template);
+        var outside = new Node("outside", host.Root);
+        var probe = template.AddComponent<Probe>();
+        probe.target = label;
+        var button = label.AddComponent<Button>();
+        var clicks = 0;
+        button.onClick.AddListener(() => clicks++);
+        var other = template.AddComponent<Probe>();
+        other.target = outside;
+        template.SetActive(false);
+        probe.calls.Clear();
+        probe.calls.Add("copied with the template");
+
+        var copy = Node.Instantiate(template, host.Root);
+
+        Assert.False(copy.ActiveSelf);
+        var copiedProbes = copy.GetComponents<Probe>().ToArray();
+        Assert.Same(copy.Find("label"), copiedProbes[0].target);
+        Assert.Same(outside, copiedProbes[1].target);
+        Assert.Equal(["copied with the template"], copiedProbes[0].calls);
+        Assert.NotSame(probe.calls, copiedProbes[0].calls);
+        var copiedButton = copy.Find("label")!.GetComponent<Button>()!;
+        Assert.NotSame(button, copiedButton);
+        Assert.Equal(0, copiedButton.onClick.ListenerCount);
+        Assert.Equal(1, button.onClick.ListenerCount);
+
+        copy.SetActive(true);
+        Assert.Equal(["copied with the template", "Awake", "OnEnable"], copiedProbes[0].calls);
+    }
+
+    [Fact]
+    public void Timed_callbacks_run_once_their_time_has_come_and_not_after_cancelling()
+    {
+        var host = new HeadlessHost(measureText: false);
+        var fired = new List<string>();
+        Engine.Timers.After(0.5f, () => fired.Add("half"));
+        var cancelled = Engine.Timers.After(0.2f, () => fired.Add("cancelled"));
+        cancelled.Cancel();
+        host.RunFor(0.45f);
+        Assert.Empty(fired);
+        host.RunFor(0.1f);
+        Assert.Equal(["half"], fired);
+        host.RunFor(1f);
+        Assert.Equal(["half"], fired);
+    }
+
+    [Fact]
+    public void A_node_cannot_become_its_own_descendant()
+    {
+        var parent = new Node("p");
+        var child = new Node("c", parent);
+        Assert.Throws<InvalidOperationException>(() => parent.SetParent(child));
+    }
+}

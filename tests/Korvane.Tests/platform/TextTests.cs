@@ -1,0 +1,94 @@
+using System.Numerics;
+using Korvane.Platform;
+
+namespace Korvane.Tests.Platform;
+
+public class TextTests
+{
+    private static Text Label(HeadlessHost host, string value, float width, float size = 40)
+    {
+        var node = new Node("label", host.Root);
+        node.Rect.SizeDelta = new Vector2(width, 100);
+        var text = node.AddComponent<Text>();
+        text.FontSize = size;
+        text.Value = value;
+        return text;
+    }
+
+    private static string[] Lines(Text text)
+    {
+        var layout = text.Layout();
+        return layout.Lines.Select(l => string.Concat(layout.Glyphs.Skip(l.firstGlyph).Take(l.glyphCount)
+            .Select(g => char.ConvertFromUtf32(g.Codepoint)))).ToArray();
+    }
+
+    [Fact]
+    public void Chinese_breaks_between_any_two_characters()
+    {
+        var host = new HeadlessHost();
+        // Five ideographs of 40 units each fit in 200.
+        var text = Label(host, "蓝星历元年一月一日", 200);
+        Assert.Equal(["蓝星历元年", "一月一日"], Lines(text));
+    }
+
+    [Fact]
+    public void English_breaks_at_spaces_and_an_overlong_word_breaks_anywhere()
+    {
+        var host = new HeadlessHost();
+        var text = Label(host, "roll the die", text_width(host, "roll the") + 1);
+        Assert.Equal(["roll the", "die"], Lines(text));
+        var word = Label(host, "aaaaaaaaaaaaaaaaaaaa", 100);
+        Assert.True(Lines(word).Length > 1);
+        Assert.All(Lines(word), l => Assert.NotEmpty(l));
+    }
+
+    private static float text_width(HeadlessHost host, string s) => Label(host, s, 5000).PreferredWidth;
+
+    [Fact]
+    public void Closing_punctuation_never_starts_a_line()
+    {
+        var host = new HeadlessHost();
+        var text = Label(host, "一二三四五，六", 200);
+        Assert.Equal(["一二三四五，", "六"], Lines(text));
+    }
+
+    [Fact]
+    public void Line_feeds_break_and_the_preferred_size_follows_the_font()
+    {
+        var host = new HeadlessHost();
+        var text = Label(host, "饱食度\n饮水度十", 1000);
+        Assert.Equal(2, text.Layout().Lines.Count);
+        Assert.Equal(160f, text.PreferredWidth, 1);
+        var lineHeight = Engine.TextMetrics!.LineHeight(40);
+        Assert.Equal(2 * lineHeight, text.PreferredHeight, 2);
+        Assert.InRange(lineHeight, 40f, 80f);
+    }
+
+    [Fact]
+    public void Rich_text_sets_size_colour_and_bold_and_leaves_broken_tags_as_text()
+    {
+        var runs = RichText.Parse("a<color=#FF0000>红<size=60><b>大</b></size></color>b</color><x>",
+            new TextStyle(40, null, false), richText: true);
+        Assert.Equal(
+            [("a", 40f, (Color?)null, false), ("红", 40f, new Color(1, 0, 0), false), ("大", 60f, new Color(1, 0, 0), true),
+                ("b</color><x>", 40f, null, false)],
+            runs.Select(r => (r.Text, r.Style.Size, r.Style.Color, r.Style.Bold)).ToArray());
+    }
+
+    [Fact]
+    public void A_tag_colour_keeps_the_label_fade()
+    {
+        var style = new TextStyle(40, new Color(1, 0, 0, 1), false);
+        Assert.Equal(new Color(1, 0, 0, 0.5f), style.Resolve(new Color(1, 1, 1, 0.5f)));
+        Assert.Equal(new Color(0, 1, 0, 0.5f), new TextStyle(40, null, false).Resolve(new Color(0, 1, 0, 0.5f)));
+    }
+
+    [Fact]
+    public void Rich_tags_take_no_room()
+    {
+        var host = new HeadlessHost();
+        var plain = Label(host, "武力值+5", 1000);
+        var rich = Label(host, "武力值<color=#FF0000>+5</color>", 1000);
+        Assert.Equal(plain.PreferredWidth, rich.PreferredWidth, 3);
+    }
+}
