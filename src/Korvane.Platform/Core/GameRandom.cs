@@ -1,9 +1,10 @@
 namespace Korvane.Platform;
 
 /// <summary>
-/// The one random source of the game. Seedable so that tests and the simulator replay exactly.
+/// The one random source of the game. Seedable so that tests and the simulator replay exactly; tests that must
+/// hit an exact boundary override the two ranges.
 /// </summary>
-public sealed class GameRandom
+public class GameRandom
 {
     private Random random;
 
@@ -12,10 +13,10 @@ public sealed class GameRandom
     public void Reseed(int seed) => random = new Random(seed);
 
     /// <summary>An integer uniformly in [min, max); min when the range is empty.</summary>
-    public int Range(int min, int max) => max <= min ? min : random.Next(min, max);
+    public virtual int Range(int min, int max) => max <= min ? min : random.Next(min, max);
 
     /// <summary>A float uniformly in [min, max], both ends included.</summary>
-    public float Range(float min, float max)
+    public virtual float Range(float min, float max)
     {
         if (max <= min)
             return min;
