@@ -1,0 +1,202 @@
+using System.Buffers;
+using System.Text;
+
+namespace Korvane.Game;
+
+/// <summary>
+/// Reads the comma-separated text the sheets are saved as, with its own marking of quoted sections, and turns a
+/// sheet into one map per row keyed by the column heading.
+/// </summary>
+public sealed class CSVReader
+{
+    private static readonly SearchValues<char> escapeMarks = SearchValues.Create("!?@#$%^[");
+
+    /// <summary>The rows in order, each an ordered list of unescaped cells.</summary>
+    public List<List<string>> csvTable = [];
+
+    // The line of the text on which each row starts (1-based), so faults can point at the file.
+    private List<int> rowLines = [];
+
+    public CSVReader()
+    {
+        SheetName = "";
+    }
+
+    public CSVReader(TextResource resource)
+    {
+        SheetName = resource.Name;
+        Read(resource.Text);
+    }
+
+    /// <summary>
+    /// A name whose first backslash-separated piece is "Assets" is a file under the application's data folder;
+    /// any other name is a text resource of the game's content.
+    /// </summary>
+    public CSVReader(string filename)
+    {
+        SheetName = filename;
+        Read(ContentFolder.ReadByName(filename));
+    }
+
+    /// <summary>The file or resource the rows came from; names the sheet in conversion faults.</summary>
+    public string SheetName { get; }
+
+    /// <summary>The text line on which the row with this 0-based index starts.</summary>
+    public int LineOfRow(int rowIndex) => rowLines[rowIndex];
+
+    public void Read(string text)
+    {
+        var marked = MarkSections(ProtectMarkers(text));
+        var rows = new List<List<string>>();
+        var lines = new List<int>();
+        var line = 1;
+        foreach (var piece in marked.Split('\n'))
+        {
+            var start = line;
+            // Every line end outside a section split the text; those inside became '^'.
+            line += 1 + piece.Count(c => c == '^');
+            if (piece.Length == 0)
+                continue;
+            var row = piece.Replace("\r", "");
+            rows.Add(row.Split(',').Select(Unescape).ToList());
+            lines.Add(start);
+        }
+        csvTable = rows;
+        rowLines = lines;
+    }
+
+    /// <summary>Each cell followed by a comma, each row by CR LF; no quoting is added.</summary>
+    public override string ToString()
+    {
+        var sb = new StringBuilder();
+        foreach (var row in csvTable)
+        {
+            foreach (var cell in row)
+                sb.Append(cell).Append(',');
+            sb.Append("\r\n");
+        }
+        return sb.ToString();
+    }
+
+    public Dictionary<string, string>[] GetSSDictionArrayFromLineOne() => GetSSDictionArray(1);
+
+    public Dictionary<string, string>[] GetSSDictionArrayFromLineTwo() => GetSSDictionArray(2);
+
+    public Dictionary<string, string>[] GetSSDictionArrayFromLineThree() => GetSSDictionArray(3);
+
+    /// <summary>
+    /// One map per row after the heading row (1-based), from heading to cell; columns without a heading and
+    /// cells beyond the last heading are left out.
+    /// </summary>
+    /// <exception cref="TableFormatException">The heading row is missing, two headings are equal, or a row
+    /// has fewer cells than the heading row.</exception>
+    public Dictionary<string, string>[] GetSSDictionArray(int fromLineIndex)
+    {
+        if (fromLineIndex < 1 || fromLineIndex > csvTable.Count)
+            throw new TableFormatException(SheetName, 0, $"there is no heading row {fromLineIndex}; the sheet has {csvTable.Count} row(s)");
+        var headings = csvTable[fromLineIndex - 1];
+        var headingLine = rowLines[fromLineIndex - 1];
+        var seen = new HashSet<string>();
+        foreach (var heading in headings)
+        {
+            if (heading.Length > 0 && !seen.Add(heading))
+                throw new TableFormatException(SheetName, headingLine, $"the heading {heading} occurs twice");
+        }
+        var result = new Dictionary<string, string>[csvTable.Count - fromLineIndex];
+        for (var r = fromLineIndex; r < csvTable.Count; r++)
+        {
+            var row = csvTable[r];
+            if (row.Count < headings.Count)
+                throw new TableFormatException(SheetName, rowLines[r],
+                    $"the row has {row.Count} cell(s) but the heading row has {headings.Count}"
+                    + (row.Count == 1 && row[0].Length == 0 ? " (a blank line?)" : ""));
+            var map = new Dictionary<string, string>(headings.Count);
+            for (var j = 0; j < headings.Count; j++)
+            {
+                if (headings[j].Length > 0)
+                    map[headings[j]] = row[j];
+            }
+            result[r - fromLineIndex] = map;
+        }
+        return result;
+    }
+
+    private static string ProtectMarkers(string text) => new StringBuilder(text)
+        .Replace("!", "[exclamation]")
+        .Replace("?", "[question]")
+        .Replace("@", "[at]")
+        .Replace("#", "[number]")
+        .Replace("$", "[dollar]")
+        .Replace("%", "[percent]")
+        .Replace("^", "[power]")
+        .ToString();
+
+    // Quotes open and close sections ('!' and '?'), doubled quotes inside one become "@@" or "##" in turn,
+    // and the line ends and commas inside one are hidden from the splitting that follows.
+    private static string MarkSections(string text)
+    {
+        var sb = new StringBuilder(text.Length);
+        var inSection = false;
+        var toggle = 0;
+        for (var i = 0; i < text.Length; i++)
+        {
+            var c = text[i];
+            if (!inSection)
+            {
+                if (c == '"')
+                {
+                    sb.Append('!');
+                    inSection = true;
+                }
+                else
+                {
+                    sb.Append(c);
+                }
+                continue;
+            }
+            switch (c)
+            {
+                case '"' when i + 1 < text.Length && text[i + 1] == '"':
+                    sb.Append(toggle == 0 ? "@@" : "##");
+                    toggle ^= 1;
+                    i++;
+                    break;
+                case '"':
+                    sb.Append('?');
+                    inSection = false;
+                    toggle = 0;
+                    break;
+                case '\n':
+                    sb.Append('^');
+                    break;
+                case '\r':
+                    sb.Append('%');
+                    break;
+                case ',':
+                    sb.Append('$');
+                    break;
+                default:
+                    sb.Append(c);
+                    break;
+            }
+        }
+        return sb.ToString();
+    }
+
+    private static string Unescape(string cell) => cell.AsSpan().IndexOfAny(escapeMarks) < 0 ? cell : new StringBuilder(cell)
+        .Replace("!", "")
+        .Replace("?", "")
+        .Replace("@@", "\"")
+        .Replace("##", "\"")
+        .Replace("$", ",")
+        .Replace("%", "\r")
+        .Replace("^", "\n")
+        .Replace("[exclamation]", "!")
+        .Replace("[question]", "?")
+        .Replace("[at]", "@")
+        .Replace("[number]", "#")
+        .Replace("[dollar]", "$")
+        .Replace("[percent]", "%")
+        .Replace("[power]", "^")
+        .ToString();
+}

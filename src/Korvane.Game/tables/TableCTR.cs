@@ -1,0 +1,17 @@
+namespace Korvane.Game;
+
+/// <summary>The base of the table components: error reports and the check of required cells.</summary>
+public abstract class TableCTR : BaseNode
+{
+    public virtual void ReportErrot(string str) => TableReport.Error(str);
+
+    public void ReportErrot(int line, string str) => ReportErrot(TableReport.LineText(line, str));
+
+    /// <summary>Reports every empty required cell; the line is the row's number among the data rows, from 1.</summary>
+    /// <exception cref="KeyNotFoundException">A name is not a heading of the sheet; nothing is reported then.</exception>
+    public virtual void CheckEmpty(IReadOnlyList<IReadOnlyDictionary<string, string>> dicArray, IReadOnlyList<string> keyNames)
+    {
+        foreach (var (row, keyName) in TableReport.EmptyCells(dicArray, keyNames).ToList())
+            ReportErrot(row + 1, TableReport.EmptyCellText(keyName));
+    }
+}

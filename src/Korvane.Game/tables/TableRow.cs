@@ -1,0 +1,76 @@
+using System.Globalization;
+
+namespace Korvane.Game;
+
+/// <summary>One data row of a sheet, with its cells read by the grammars; faults name the sheet and the line.</summary>
+public readonly struct TableRow(TableSheet sheet, int index)
+{
+    public TableSheet Sheet => sheet;
+
+    public int Index => index;
+
+    public int Line => sheet.LineOf(index);
+
+    /// <summary>The cell under a heading, as written.</summary>
+    public string this[string column] => sheet.Rows[index][column];
+
+    public void Report(string message) => sheet.Report(index, message);
+
+    /// <summary>A signed number (digits, +digits, -digits); other text reads as 0.</summary>
+    /// <exception cref="TableFormatException">The digits do not fit 32 bits.</exception>
+    public int Signed(string column) => Checked(column, StringAnalysis.PositiveOrNegativeNumber);
+
+    /// <summary>A range of two numbers joined by a hyphen; a single number N gives (N, 0).</summary>
+    /// <exception cref="TableFormatException">The digits do not fit 32 bits.</exception>
+    public Int2 Range(string column) => Checked(column, cell =>
+    {
+        StringAnalysis.NumberHyphenNumber(cell, out Int2 range);
+        return range;
+    });
+
+    /// <summary>A whole number; an empty cell gives <paramref name="whenEmpty"/>, and so does a cell that is
+    /// not a number, after a report.</summary>
+    /// <exception cref="TableFormatException">The digits do not fit 32 bits.</exception>
+    public int Whole(string column, int whenEmpty = 0)
+    {
+        var cell = this[column];
+        if (cell.Length == 0)
+            return whenEmpty;
+        var digits = cell.StartsWith('-') || cell.StartsWith('+') ? cell[1..] : cell;
+        if (digits.Length == 0 || !digits.All(char.IsAsciiDigit))
+        {
+            Report($"column {column} holds \"{cell}\", not a whole number");
+            return whenEmpty;
+        }
+        return Checked(column, c => int.Parse(c, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>A yes/no cell: 是, true, yes or 1 for yes; 否, false, no, 0 or empty for no; other text is reported and reads as no.</summary>
+    public bool YesNo(string column)
+    {
+        var cell = this[column];
+        switch (cell.ToLowerInvariant())
+        {
+            case "是" or "true" or "yes" or "1":
+                return true;
+            case "" or "否" or "false" or "no" or "0":
+                return false;
+            default:
+                Report($"column {column} holds \"{cell}\", neither yes (是) nor no (否)");
+                return false;
+        }
+    }
+
+    private T Checked<T>(string column, Func<string, T> read)
+    {
+        var cell = this[column];
+        try
+        {
+            return read(cell);
+        }
+        catch (OverflowException)
+        {
+            throw new TableFormatException(sheet.Name, Line, $"the number in column {column} (\"{cell}\") does not fit 32 bits");
+        }
+    }
+}

@@ -1,0 +1,28 @@
+using System.Text;
+using Korvane.Game;
+
+namespace Korvane.Tests.Tables;
+
+/// <summary>Writes small sheets for tests: every column the conversion reads, only the cells a test cares about.</summary>
+public static class SheetBuilder
+{
+    /// <summary>A sheet text with the given headings; each row names its cells, the rest stay empty.</summary>
+    public static string Text(IReadOnlyList<string> columns, params Dictionary<string, string>[] rows)
+    {
+        var sb = new StringBuilder();
+        sb.Append(string.Join(',', columns)).Append('\n');
+        foreach (var row in rows)
+            sb.Append(string.Join(',', columns.Select(c => Quote(row.GetValueOrDefault(c, ""))))).Append('\n');
+        return sb.ToString();
+    }
+
+    public static TableSheet Sheet(string name, IReadOnlyList<string> columns, params Dictionary<string, string>[] rows) =>
+        TableSheet.Parse(name, Text(columns, rows));
+
+    /// <summary>A row from "column=value" pairs.</summary>
+    public static Dictionary<string, string> Row(params string[] cells) =>
+        cells.Select(c => c.Split('=', 2)).ToDictionary(p => p[0], p => p[1]);
+
+    private static string Quote(string cell) =>
+        cell.IndexOfAny([',', '"', '\n', '\r']) >= 0 ? "\"" + cell.Replace("\"", "\"\"") + "\"" : cell;
+}
