@@ -1,0 +1,33 @@
+using System.Text;
+
+namespace Korvane.Game;
+
+/// <summary>The level table: every level in table order, each with its steps, forks and tasks.</summary>
+public sealed class LevelCTR : TableCTR
+{
+    public static LevelCTR instance = null!;
+
+    public LevelData[] levelDatas = [];
+
+    protected override void Awake() => instance = this;
+
+    public LevelData? GetLevelData(int index) => Array.Find(levelDatas, l => l.LevelIndex == index);
+
+    public LevelData? GetLevelData(string ln) => Array.Find(levelDatas, l => l.LevelName == ln);
+
+    public string SummaryText()
+    {
+        var sb = new StringBuilder();
+        foreach (var level in levelDatas)
+            sb.Append(level.SummaryText());
+        return sb.ToString();
+    }
+
+    /// <summary>Fills the table from the level sheet and the step sheet (which carries the task cells).</summary>
+    /// <exception cref="TableFormatException">A sheet lacks a column or holds a number beyond 32 bits.</exception>
+    public void Load(TableSheet levelSheet, TableSheet stepSheet)
+    {
+        levelDatas = LevelTableConversion.ReadLevels(levelSheet);
+        LevelTableConversion.ReadSteps(stepSheet, levelDatas);
+    }
+}
