@@ -11,38 +11,72 @@ public sealed partial class FilePreferenceStore : IPreferenceStore
 {
     public const string Extension = ".json";
 
-    public FilePreferenceStore(string folder)
+    private static readonly UTF8Encoding utf8 = new(encoderShouldEmitUTF8Identifier: false);
+    private static readonly UTF8Encoding strictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
+    public FilePreferenceStore(string folder, string fileExtension = Extension)
     {
         Folder = Path.GetFullPath(folder);
+        FileExtension = fileExtension;
         Directory.CreateDirectory(Folder);
     }
 
     public string Folder { get; }
 
+    public string FileExtension { get; }
+
     public string PathOf(string key)
     {
         if (!KeyPattern().IsMatch(key))
             throw new ArgumentException($"'{key}' cannot name a preference: use letters, digits, '_', '-' and '.'.", nameof(key));
-        return Path.Combine(Folder, key + Extension);
+        return Path.Combine(Folder, key + FileExtension);
     }
 
     public string Get(string key)
     {
         var path = PathOf(key);
-        return File.Exists(path) ? File.ReadAllText(path, Encoding.UTF8) : "";
+        if (!File.Exists(path))
+            return "";
+        try
+        {
+            return File.ReadAllText(path, strictUtf8);
+        }
+        catch (DecoderFallbackException e)
+        {
+            // Read leniently the text would come back with replacement characters and be saved that way.
+            throw new InvalidDataException($"{path} is not UTF-8 text.", e);
+        }
     }
 
     public void Set(string key, string value)
     {
         var path = PathOf(key);
         var temp = path + ".tmp";
-        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+        try
         {
-            var bytes = new UTF8Encoding(encoderShouldEmitUTF8Identifier: false).GetBytes(value);
-            stream.Write(bytes);
-            stream.Flush(flushToDisk: true);
+            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                stream.Write(utf8.GetBytes(value));
+                stream.Flush(flushToDisk: true);
+            }
+            File.Move(temp, path, overwrite: true);
         }
-        File.Move(temp, path, overwrite: true);
+        catch
+        {
+            if (File.Exists(temp))
+                File.Delete(temp);
+            throw;
+        }
+    }
+
+    public string? KeepAside(string key, string label)
+    {
+        var path = PathOf(key);
+        if (!File.Exists(path))
+            return null;
+        var aside = AsideKey.For(key, label, DateTime.Now, name => File.Exists(PathOf(name)));
+        File.Copy(path, PathOf(aside), overwrite: false);
+        return aside;
     }
 
     /// <summary>The folder for the game's data: $XDG_DATA_HOME/korvane, else ~/.local/share/korvane.</summary>

@@ -14,4 +14,13 @@ public sealed class MemoryPreferenceStore : IPreferenceStore
         values[key] = value;
         Writes++;
     }
+
+    public string? KeepAside(string key, string label)
+    {
+        if (!values.TryGetValue(key, out var text))
+            return null;
+        var aside = AsideKey.For(key, label, DateTime.Now, values.ContainsKey);
+        values[aside] = text;
+        return aside;
+    }
 }
