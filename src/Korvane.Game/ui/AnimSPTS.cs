@@ -1,0 +1,161 @@
+using Korvane.Platform;
+
+namespace Korvane.Game;
+
+/// <summary>
+/// The tween's state machine: prepare, wait out the delay, transform over the duration, stop and run the
+/// callbacks, then start the next queued run. Each state change takes effect on the next frame.
+/// </summary>
+public abstract class AnimSPTS : AnimBase
+{
+    public enum State
+    {
+        STATIC = 0,
+        Prepare = 1,
+        PLAY = 2,
+        TRANSFORMING = 3,
+        STOP = 4,
+    }
+
+    public bool playWhileEnable;
+    public float delayTime;
+    public float duration = 0.1f;
+    private float durationJustOneTime = -1f;
+    public State state = State.STATIC;
+    public float timeCount;
+
+    public bool IsWorking => state != State.STATIC;
+
+    protected override void OnEnable()
+    {
+        if (playWhileEnable)
+            Play();
+    }
+
+    public virtual void Initialize()
+    {
+        state = State.STATIC;
+        timeCount = 0;
+    }
+
+    public virtual void Play() => state = State.Prepare;
+
+    /// <summary>Stops now, running the pending callbacks and every queued run's actions and callbacks.</summary>
+    public virtual void ForceInterrupt()
+    {
+        InvokeCallback();
+        FastClearAnimSequence();
+        Initialize();
+        durationJustOneTime = -1f;
+    }
+
+    /// <summary>Starts a run now, or queues it behind the one in progress unless that is to be cut short.</summary>
+    public virtual void Run(Action? precede, Action? callback, bool interruptCurrent)
+    {
+        if (interruptCurrent)
+        {
+            ForceInterrupt();
+        }
+        else if (state != State.STATIC)
+        {
+            AddAnim(precede, callback);
+            return;
+        }
+        precede?.Invoke();
+        AddCallback(callback);
+        Play();
+    }
+
+    public abstract void Transforming(float progression);
+
+    public abstract void SwapStartEnd();
+
+    /// <summary>Shows the node and puts it at the start value.</summary>
+    public virtual void ResetTransform() => node.SetActive(true);
+
+    public virtual void Run(Action? callback = null) => Run(ResetTransform, callback, false);
+
+    public virtual void RunNew(Action? callback = null) => Run(ResetTransform, callback, true);
+
+    /// <summary>Plays from end back to start; start and end are swapped back before callback runs.</summary>
+    public virtual void Reverse(Action? callback = null) => Run(
+        () =>
+        {
+            SwapStartEnd();
+            ResetTransform();
+        },
+        () =>
+        {
+            SwapStartEnd();
+            callback?.Invoke();
+        },
+        false);
+
+    /// <summary>The next transform lasts djo seconds instead of the duration (when djo is above 0).</summary>
+    public void SetDurationOneTime(float djo)
+    {
+        if (djo > 0)
+            durationJustOneTime = djo;
+    }
+
+    public override void Reset()
+    {
+        state = State.STATIC;
+        base.Reset();
+    }
+
+    public override void AnimUpdate()
+    {
+        switch (state)
+        {
+            case State.Prepare:
+                state = State.PLAY;
+                timeCount = 0;
+                break;
+            case State.PLAY:
+                timeCount += Engine.Time.DeltaTime;
+                if (timeCount >= delayTime)
+                {
+                    state = State.TRANSFORMING;
+                    timeCount = 0;
+                }
+                break;
+            case State.TRANSFORMING:
+                StepTransform();
+                break;
+            case State.STOP:
+                state = State.STATIC;
+                InvokeCallback();
+                StartNextQueuedRun();
+                break;
+        }
+    }
+
+    private void StepTransform()
+    {
+        timeCount += Engine.Time.DeltaTime;
+        var oneTime = durationJustOneTime > 0;
+        var d = oneTime ? durationJustOneTime : duration;
+        if (timeCount >= d)
+        {
+            state = State.STOP;
+            if (oneTime)
+                durationJustOneTime = -1f;
+        }
+        // A zero duration ends at once, at the end value.
+        Transforming(d > 0 ? Math.Min(timeCount / d, 1f) : 1f);
+    }
+
+    private void StartNextQueuedRun()
+    {
+        if (animSequence.Count == 0)
+            return;
+        callbackSequence = animCallbackSequence.Count > 0 ? animCallbackSequence[0] : [];
+        var precede = animSequence[0];
+        animSequence.RemoveAt(0);
+        if (animCallbackSequence.Count > 0)
+            animCallbackSequence.RemoveAt(0);
+        precede();
+        Play();
+    }
+}
