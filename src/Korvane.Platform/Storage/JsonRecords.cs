@@ -1,10 +1,13 @@
+using System.Reflection;
 using System.Text.Encodings.Web;
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Korvane.Platform;
 
 /// <summary>
 /// JSON of plain records: public fields become keys in declaration order, lists arrays, nested records objects.
+/// Properties are left out, so a helper such as a computed total never becomes a key of a saved text.
 /// Compact, and Chinese stays readable in the text.
 /// </summary>
 public static class JsonRecords
@@ -14,6 +17,7 @@ public static class JsonRecords
         IncludeFields = true,
         WriteIndented = false,
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+        TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { FieldsOnly } },
     };
 
     public static string ToJson<T>(T record) => JsonSerializer.Serialize(record, options);
@@ -22,4 +26,15 @@ public static class JsonRecords
     /// <exception cref="JsonException">The text is not JSON of this record.</exception>
     public static T FromJson<T>(string json) where T : new() =>
         JsonSerializer.Deserialize<T>(json, options) ?? new T();
+
+    private static void FieldsOnly(JsonTypeInfo info)
+    {
+        if (info.Kind != JsonTypeInfoKind.Object)
+            return;
+        for (var i = info.Properties.Count - 1; i >= 0; i--)
+        {
+            if (info.Properties[i].AttributeProvider is PropertyInfo)
+                info.Properties.RemoveAt(i);
+        }
+    }
 }
