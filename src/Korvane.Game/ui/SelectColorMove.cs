@@ -1,0 +1,125 @@
+using Korvane.Platform;
+
+namespace Korvane.Game;
+
+/// <summary>
+/// A highlight that sweeps once across a row of nodes, holds, then lights the chosen one: the die's roll.
+/// Colours go on each node and its descendants as the node's own colour times the highlight colour.
+/// </summary>
+public class SelectColorMove : BaseNode
+{
+    public enum State
+    {
+        Static = 0,
+        Play = 1,
+        Transforming = 2,
+        HoldUp = 3,
+        PublishResult = 4,
+        Stop = 5,
+    }
+
+    public float timeCount;
+    public State state = State.Static;
+    public Color dormantColor = new(0.5f, 0.5f, 0.5f, 1f);
+    public Color activeColor = Color.White;
+    public float gap = 0.24f;
+    public float holdUpTime = 0.36f;
+    public Node[] nodeList = [];
+    public Color[] nodeColors = [];
+    public int moveIndex;
+    public int resIndex;
+    private Action? callback;
+    private Action? colorMoveAction;
+    private Action? publishResultAction;
+
+    /// <summary>Runs each time the highlight moves on to the next node.</summary>
+    public Action? ColorMoveAction { set => colorMoveAction = value; }
+
+    /// <summary>Runs when the chosen node starts to light.</summary>
+    public Action? PublishResultAction { set => publishResultAction = value; }
+
+    protected override void Awake() => StoreNodeColors();
+
+    public void Run(int resIndex, Action? callback)
+    {
+        // A row given after creation has its colours taken now.
+        if (nodeColors.Length != nodeList.Length)
+            StoreNodeColors();
+        this.resIndex = resIndex;
+        this.callback = callback;
+        state = State.Play;
+    }
+
+    protected override void Update()
+    {
+        switch (state)
+        {
+            case State.Play:
+                moveIndex = 0;
+                timeCount = 0;
+                state = State.Transforming;
+                for (var i = 0; i < nodeList.Length; i++)
+                    Paint(i, dormantColor);
+                break;
+            case State.Transforming:
+                Sweep();
+                break;
+            case State.HoldUp:
+                timeCount += Engine.Time.DeltaTime;
+                if (timeCount >= holdUpTime)
+                {
+                    publishResultAction?.Invoke();
+                    timeCount = 0;
+                    state = State.PublishResult;
+                }
+                break;
+            case State.PublishResult:
+                timeCount += Engine.Time.DeltaTime;
+                Paint(resIndex, Color.Lerp(dormantColor, activeColor, Fraction()));
+                if (timeCount >= gap)
+                {
+                    timeCount = 0;
+                    state = State.Stop;
+                }
+                break;
+            case State.Stop:
+                var done = callback;
+                callback = null;
+                state = State.Static;
+                done?.Invoke();
+                break;
+        }
+    }
+
+    private void Sweep()
+    {
+        timeCount += Engine.Time.DeltaTime;
+        var t = Fraction();
+        Paint(moveIndex, Color.Lerp(activeColor, dormantColor, t));
+        Paint(moveIndex + 1, Color.Lerp(dormantColor, activeColor, t));
+        if (timeCount < gap)
+            return;
+        timeCount -= gap;
+        moveIndex++;
+        if (moveIndex < nodeList.Length)
+        {
+            colorMoveAction?.Invoke();
+        }
+        else
+        {
+            timeCount = 0;
+            state = State.HoldUp;
+        }
+    }
+
+    private float Fraction() => gap > 0 ? Math.Clamp(timeCount / gap, 0f, 1f) : 1f;
+
+    private void Paint(int index, Color color)
+    {
+        if (index >= 0 && index < nodeList.Length && index < nodeColors.Length && nodeList[index] is { } target)
+            SetNodeColorRecursive(target, nodeColors[index] * color);
+    }
+
+    private void StoreNodeColors() =>
+        nodeColors = nodeList.Select(n => n is null ? Color.White : GetNodeColor(n)).ToArray();
+}

@@ -1,0 +1,97 @@
+using Korvane.Platform;
+
+namespace Korvane.Game;
+
+/// <summary>Fades the alpha of the node and all its descendants from one value to another after a delay.</summary>
+public class SimpleFadeUI : SimpleAnim
+{
+    public bool bRunAwake;
+    public float start = 1f;
+    public float end;
+    private float realStart;
+    private float realEnd;
+    public float delayTime;
+    private float delayTimeCount;
+    public float duration = 0.5f;
+    private float timeCount;
+
+    /// <summary>Kept for the scenes that set it; the fade always covers every descendant.</summary>
+    public bool bRecurse = true;
+
+    private Action? precedeAction;
+    private Action? callback;
+    public State state = State.Static;
+
+    protected override void Start()
+    {
+        if (bRunAwake)
+            Run(null);
+    }
+
+    public void Run(Action? callback) => Begin(start, end, callback);
+
+    /// <summary>precede runs when the delay is over, just before the fade begins.</summary>
+    public void Run(Action? precedeAction, Action? callback)
+    {
+        this.precedeAction = precedeAction;
+        Run(callback);
+    }
+
+    /// <summary>Fades from end back to start; the alpha is still set to start at the call.</summary>
+    public void Reverse(Action? callback) => Begin(end, start, callback);
+
+    public void SetRoute(float fromPoint, float toPoint)
+    {
+        start = fromPoint;
+        end = toPoint;
+    }
+
+    /// <summary>Stops and puts the alpha back to start; stored actions stay for the next run.</summary>
+    public void Interrupt()
+    {
+        SetAlphaRecursive(start);
+        state = State.Static;
+    }
+
+    private void Begin(float from, float to, Action? callback)
+    {
+        state = State.Prepare;
+        realStart = from;
+        realEnd = to;
+        this.callback = callback;
+        SetAlphaRecursive(start);
+        node.SetActive(true);
+    }
+
+    protected override void Update()
+    {
+        switch (state)
+        {
+            case State.Prepare:
+                delayTimeCount += Engine.Time.DeltaTime;
+                if (delayTimeCount >= delayTime)
+                {
+                    var precede = precedeAction;
+                    precedeAction = null;
+                    precede?.Invoke();
+                    delayTimeCount = 0;
+                    timeCount = 0;
+                    state = State.Transforming;
+                }
+                break;
+            case State.Transforming:
+                timeCount += Engine.Time.DeltaTime;
+                var progress = duration > 0 ? Math.Min(timeCount / duration, 1f) : 1f;
+                SetAlphaRecursive(realStart + progress * (realEnd - realStart));
+                if (timeCount >= duration)
+                    state = State.Stop;
+                break;
+            case State.Stop:
+                var done = callback;
+                callback = null;
+                state = State.Static;
+                done?.Invoke();
+                break;
+        }
+    }
+}
