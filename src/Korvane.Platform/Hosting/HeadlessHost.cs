@@ -14,16 +14,10 @@ public sealed class HeadlessHost
 
     public HeadlessHost(int seed = 1, IPreferenceStore? prefs = null, string? fontPath = null, bool measureText = true)
     {
-        Engine.ResetClock();
-        Engine.Random = new GameRandom(seed);
-        Engine.Prefs = prefs ?? new MemoryPreferenceStore();
         Audio = new SilentAudioBackend();
-        Engine.Audio = Audio;
-        Engine.ScreenResolution = ((int)Canvas.Width, (int)Canvas.Height);
-        if (measureText)
-            Engine.TextMetrics = sharedFont ??= FontLocator.Locate(fontPath);
-        Scene = new Scene();
-        Engine.Scene = Scene;
+        var metrics = measureText ? sharedFont ??= FontLocator.Locate(fontPath) : null;
+        Scene = EngineServices.Install(seed, prefs ?? new MemoryPreferenceStore(), Audio, metrics,
+            ((int)Canvas.Width, (int)Canvas.Height));
     }
 
     public Scene Scene { get; }

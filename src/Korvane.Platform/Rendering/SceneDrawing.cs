@@ -1,0 +1,62 @@
+namespace Korvane.Platform;
+
+/// <summary>
+/// Walks the node tree in drawing order: a node's own graphics, then its children in order, so later siblings
+/// cover earlier ones. Inactive and disabled things are skipped, a node scaled to nothing hides its subtree, and a
+/// rect mask clips its subtree to its rectangle (nested masks clip to what both allow).
+/// </summary>
+public static class SceneDrawing
+{
+    /// <summary>How long the caret of a focused input field stays on, then off.</summary>
+    public const float CaretBlinkSeconds = 0.5f;
+
+    public static void Draw(Node root, IDrawSurface surface)
+    {
+        surface.SetClip(null);
+        Visit(root, surface, null);
+        surface.SetClip(null);
+    }
+
+    private static void Visit(Node node, IDrawSurface surface, CanvasRect? clip)
+    {
+        if (!node.ActiveInHierarchy)
+            return;
+        var toCanvas = node.Rect.LocalToCanvas;
+        if (MathF.Abs(toCanvas.GetDeterminant()) < 1e-12f)
+            return;
+        var outerClip = clip;
+        if (node.GetComponent<RectMask>() is { IsActiveAndEnabled: true })
+        {
+            var own = CanvasRect.Around(node.Rect);
+            clip = clip is { } c ? c.Intersect(own) : own;
+            if (clip.Value.IsEmpty)
+                return;
+            surface.SetClip(clip);
+        }
+        foreach (var component in node.Components)
+        {
+            switch (component)
+            {
+                case Image { IsActiveAndEnabled: true } image when image.DrawColor.a > 0f:
+                    surface.DrawImage(image, toCanvas);
+                    break;
+                case Text { IsActiveAndEnabled: true } text when text.DrawColor.a > 0f && text.Value.Length > 0:
+                    surface.DrawText(text, toCanvas);
+                    break;
+            }
+        }
+        foreach (var child in node.Children)
+            Visit(child, surface, clip);
+        if (node.GetComponent<InputField>() is { IsActiveAndEnabled: true, IsFocused: true, textComponent: { } label }
+            && CaretOn(Engine.Time.Now) && label.node.ActiveInHierarchy)
+        {
+            var (min, max) = Caret.Of(label);
+            surface.DrawSolid(min, max, label.DrawColor, label.Rect.LocalToCanvas);
+        }
+        if (clip != outerClip)
+            surface.SetClip(outerClip);
+    }
+
+    /// <summary>The caret shows for the first half of each blink period, from the moment the scene started.</summary>
+    public static bool CaretOn(double now) => (long)Math.Floor(now / CaretBlinkSeconds) % 2 == 0;
+}
