@@ -1,0 +1,76 @@
+using System.Numerics;
+using Korvane.Platform;
+using Microsoft.Xna.Framework.Graphics;
+using Rectangle = Microsoft.Xna.Framework.Rectangle;
+using Vector3 = Microsoft.Xna.Framework.Vector3;
+using XnaVector2 = Microsoft.Xna.Framework.Vector2;
+
+namespace Korvane.Desktop;
+
+/// <summary>
+/// Draws the scene into the window: images as meshes of their sprites, labels through the text drawer, clips
+/// as scissor rectangles. Nothing is drawn outside the canvas, so the letterbox bars stay clear.
+/// </summary>
+public sealed class SceneRenderer(TriangleBatch batch, SpriteLibrary sprites, TextDrawer texts) : IDrawSurface
+{
+    private readonly List<MeshVertex> mesh = [];
+    private CanvasViewport viewport;
+    private Matrix3x2 canvasToWindow;
+
+    public void Draw(Scene scene, CanvasViewport into)
+    {
+        viewport = into;
+        canvasToWindow = into.CanvasToWindowMatrix;
+        batch.Begin();
+        SceneDrawing.Draw(scene.Root, this);
+        batch.Flush();
+    }
+
+    public void SetClip(CanvasRect? clip)
+    {
+        var (x, y, width, height) = viewport.CanvasArea;
+        var canvas = new CanvasRect(0f, 0f, Korvane.Platform.Canvas.Width, Korvane.Platform.Canvas.Height);
+        var r = clip is { } c ? c.Intersect(canvas) : canvas;
+        if (r.IsEmpty)
+        {
+            batch.SetScissor(Rectangle.Empty);
+            return;
+        }
+        var topLeft = viewport.CanvasToWindow(new Vector2(r.MinX, r.MaxY));
+        var bottomRight = viewport.CanvasToWindow(new Vector2(r.MaxX, r.MinY));
+        var left = (int)MathF.Round(Math.Max(topLeft.X, x));
+        var top = (int)MathF.Round(Math.Max(topLeft.Y, y));
+        var right = (int)MathF.Round(Math.Min(bottomRight.X, x + width));
+        var bottom = (int)MathF.Round(Math.Min(bottomRight.Y, y + height));
+        batch.SetScissor(new Rectangle(left, top, Math.Max(0, right - left), Math.Max(0, bottom - top)));
+    }
+
+    public void DrawImage(Image image, in Matrix3x2 localToCanvas)
+    {
+        var (texture, size) = sprites.Get(image.Sprite);
+        mesh.Clear();
+        ImageMesh.Build(image, size, mesh);
+        var color = TextDrawer.Premultiplied(image.DrawColor);
+        var toWindow = localToCanvas * canvasToWindow;
+        for (var i = 0; i + 2 < mesh.Count; i += 3)
+            batch.Add(texture, Vertex(mesh[i], toWindow, color), Vertex(mesh[i + 1], toWindow, color), Vertex(mesh[i + 2], toWindow, color));
+    }
+
+    public void DrawText(Text text, in Matrix3x2 localToCanvas) =>
+        texts.Draw(text, localToCanvas * canvasToWindow, viewport.Scale);
+
+    public void DrawSolid(Vector2 localMin, Vector2 localMax, Korvane.Platform.Color color, in Matrix3x2 localToCanvas)
+    {
+        var toWindow = localToCanvas * canvasToWindow;
+        var c = TextDrawer.Premultiplied(color);
+        var white = batch.White;
+        VertexPositionColorTexture At(float x, float y) => Vertex(new MeshVertex(new Vector2(x, y), new Vector2(0.5f, 0.5f)), toWindow, c);
+        batch.AddQuad(white, At(localMin.X, localMax.Y), At(localMax.X, localMax.Y), At(localMin.X, localMin.Y), At(localMax.X, localMin.Y));
+    }
+
+    private static VertexPositionColorTexture Vertex(MeshVertex v, Matrix3x2 toWindow, Microsoft.Xna.Framework.Color color)
+    {
+        var p = Vector2.Transform(v.Position, toWindow);
+        return new VertexPositionColorTexture(new Vector3(p.X, p.Y, 0f), color, new XnaVector2(v.Uv.X, v.Uv.Y));
+    }
+}

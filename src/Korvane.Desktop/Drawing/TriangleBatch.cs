@@ -1,0 +1,106 @@
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+
+namespace Korvane.Desktop;
+
+/// <summary>
+/// Collects textured, coloured triangles in window pixels and sends them to the GPU in as few calls as the
+/// texture and clip changes allow. Colours and textures are premultiplied by alpha.
+/// </summary>
+public sealed class TriangleBatch : IDisposable
+{
+    private const int Capacity = 3 * 8192;
+
+    private readonly GraphicsDevice device;
+    private readonly BasicEffect effect;
+    private readonly RasterizerState clipping = new() { ScissorTestEnable = true, CullMode = CullMode.None };
+    private readonly VertexPositionColorTexture[] vertices = new VertexPositionColorTexture[Capacity];
+    private int count;
+    private Texture2D? texture;
+
+    public TriangleBatch(GraphicsDevice device)
+    {
+        this.device = device;
+        effect = new BasicEffect(device) { TextureEnabled = true, VertexColorEnabled = true, LightingEnabled = false };
+        White = new Texture2D(device, 1, 1);
+        White.SetData([Color.White]);
+    }
+
+    /// <summary>A one-pixel white texture for plain rectangles.</summary>
+    public Texture2D White { get; }
+
+    /// <summary>Draw calls sent since <see cref="Begin"/>.</summary>
+    public int DrawCalls { get; private set; }
+
+    public void Begin()
+    {
+        var viewport = device.Viewport;
+        effect.Projection = Matrix.CreateOrthographicOffCenter(0, viewport.Width, viewport.Height, 0, 0, 1);
+        effect.View = Matrix.Identity;
+        effect.World = Matrix.Identity;
+        DrawCalls = 0;
+    }
+
+    /// <summary>Clips what follows to a rectangle of window pixels.</summary>
+    public void SetScissor(Rectangle scissor)
+    {
+        if (device.ScissorRectangle == scissor)
+            return;
+        Flush();
+        device.ScissorRectangle = scissor;
+    }
+
+    public void Add(Texture2D tex, in VertexPositionColorTexture a, in VertexPositionColorTexture b, in VertexPositionColorTexture c)
+    {
+        Use(tex, 3);
+        vertices[count++] = a;
+        vertices[count++] = b;
+        vertices[count++] = c;
+    }
+
+    public void AddQuad(Texture2D tex, in VertexPositionColorTexture topLeft, in VertexPositionColorTexture topRight,
+        in VertexPositionColorTexture bottomLeft, in VertexPositionColorTexture bottomRight)
+    {
+        Use(tex, 6);
+        vertices[count++] = topLeft;
+        vertices[count++] = topRight;
+        vertices[count++] = bottomLeft;
+        vertices[count++] = topRight;
+        vertices[count++] = bottomRight;
+        vertices[count++] = bottomLeft;
+    }
+
+    public void Flush()
+    {
+        if (count == 0 || texture is null)
+            return;
+        device.BlendState = BlendState.AlphaBlend;
+        device.DepthStencilState = DepthStencilState.None;
+        device.RasterizerState = clipping;
+        device.SamplerStates[0] = SamplerState.LinearClamp;
+        effect.Texture = texture;
+        foreach (var pass in effect.CurrentTechnique.Passes)
+        {
+            pass.Apply();
+            device.DrawUserPrimitives(PrimitiveType.TriangleList, vertices, 0, count / 3);
+        }
+        DrawCalls++;
+        count = 0;
+    }
+
+    private void Use(Texture2D tex, int room)
+    {
+        if (texture != tex || count + room > Capacity)
+        {
+            Flush();
+            texture = tex;
+        }
+    }
+
+    public void Dispose()
+    {
+        effect.Dispose();
+        White.Dispose();
+        clipping.Dispose();
+    }
+}

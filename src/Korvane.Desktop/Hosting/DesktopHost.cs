@@ -1,0 +1,132 @@
+using System.Diagnostics;
+using Korvane.Platform;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using XnaColor = Microsoft.Xna.Framework.Color;
+
+namespace Korvane.Desktop;
+
+/// <summary>
+/// The game's window: a resizable portrait window showing the canvas scaled to fit between dark bars, stepping
+/// the scene 60 times a second, with mouse, keyboard and sound. The scene and its services are the same a
+/// headless host installs.
+/// </summary>
+public sealed class DesktopHost : Microsoft.Xna.Framework.Game
+{
+    public const float FrameTime = 1f / 60f;
+
+    private static readonly XnaColor BarColor = new(7, 8, 11);
+
+    private readonly DesktopSettings settings;
+    private readonly GraphicsDeviceManager graphics;
+    private readonly Stopwatch frameWatch = new();
+    private TriangleBatch batch = null!;
+    private SpriteLibrary sprites = null!;
+    private TextDrawer texts = null!;
+    private SceneRenderer renderer = null!;
+    private WindowInput input = null!;
+    private IAudioBackend audio = null!;
+    private Scene scene = null!;
+    private int frames;
+    private bool resizing;
+
+    public DesktopHost(DesktopSettings settings)
+    {
+        this.settings = settings;
+        var unthrottled = settings.ScreenshotPath is not null || settings.FrameLimit > 0;
+        graphics = new GraphicsDeviceManager(this)
+        {
+            PreferredBackBufferWidth = settings.WindowSize.width,
+            PreferredBackBufferHeight = settings.WindowSize.height,
+            SynchronizeWithVerticalRetrace = !unthrottled,
+            PreferMultiSampling = false,
+        };
+        IsFixedTimeStep = !unthrottled;
+        TargetElapsedTime = TimeSpan.FromTicks(TimeSpan.TicksPerSecond / 60);
+        // A window without focus (as under Xvfb) must not slow the frames down.
+        InactiveSleepTime = TimeSpan.Zero;
+        IsMouseVisible = true;
+        Window.Title = "Korvane";
+        Window.AllowUserResizing = true;
+        Window.ClientSizeChanged += OnClientSizeChanged;
+    }
+
+    /// <summary>The process's exit code once the window closed: 0, or 1 when the screenshot could not be saved.</summary>
+    public int ExitCode { get; private set; }
+
+    public Scene Scene => scene;
+
+    private CanvasViewport Viewport => new(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
+
+    protected override void Initialize()
+    {
+        base.Initialize();
+        batch = new TriangleBatch(GraphicsDevice);
+        sprites = new SpriteLibrary(GraphicsDevice, Path.Combine(settings.ContentRoot, "sprites"), batch.White);
+        texts = new TextDrawer(settings.Font, new GlyphQuadRenderer(batch, GraphicsDevice));
+        renderer = new SceneRenderer(batch, sprites, texts);
+        audio = SoundEffectBackend.Open(Path.Combine(settings.ContentRoot, "audio"));
+        var viewport = Viewport;
+        scene = EngineServices.Install(settings.Seed, settings.Prefs, audio, settings.Font, (viewport.WindowWidth, viewport.WindowHeight));
+        input = new WindowInput(Window, () => scene);
+        settings.Build(scene);
+    }
+
+    protected override void Update(GameTime gameTime)
+    {
+        frameWatch.Restart();
+        input.Poll(Viewport, IsActive);
+        // Fixed steps give 1/60 s each; unthrottled runs (screenshots, the benchmark) step as if they had.
+        scene.Step(IsFixedTimeStep ? (float)gameTime.ElapsedGameTime.TotalSeconds : FrameTime);
+        base.Update(gameTime);
+    }
+
+    protected override void Draw(GameTime gameTime)
+    {
+        GraphicsDevice.Clear(BarColor);
+        renderer.Draw(scene, Viewport);
+        base.Draw(gameTime);
+        frameWatch.Stop();
+        settings.FrameTimed?.Invoke(frameWatch.Elapsed);
+        frames++;
+        if (settings.ScreenshotPath is { } path && frames >= settings.Frames)
+        {
+            ExitCode = Screenshot.Save(GraphicsDevice, path) ? 0 : 1;
+            Exit();
+        }
+        else if (settings.FrameLimit > 0 && frames >= settings.FrameLimit)
+        {
+            Exit();
+        }
+    }
+
+    private void OnClientSizeChanged(object? sender, EventArgs e)
+    {
+        if (resizing)
+            return;
+        resizing = true;
+        var bounds = Window.ClientBounds;
+        if (bounds.Width > 0 && bounds.Height > 0
+            && (bounds.Width != graphics.PreferredBackBufferWidth || bounds.Height != graphics.PreferredBackBufferHeight))
+        {
+            graphics.PreferredBackBufferWidth = bounds.Width;
+            graphics.PreferredBackBufferHeight = bounds.Height;
+            graphics.ApplyChanges();
+        }
+        Engine.ScreenResolution = (GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
+        resizing = false;
+    }
+
+    protected override void Dispose(bool disposing)
+    {
+        if (disposing)
+        {
+            input?.Detach();
+            texts?.Dispose();
+            sprites?.Dispose();
+            batch?.Dispose();
+            (audio as IDisposable)?.Dispose();
+        }
+        base.Dispose(disposing);
+    }
+}

@@ -1,0 +1,35 @@
+using Korvane.Platform;
+
+namespace Korvane.Desktop;
+
+/// <summary>How the window host runs: what it draws with, where it keeps things, and whether it takes a screenshot.</summary>
+public sealed record DesktopSettings
+{
+    public const int DefaultWidth = 540;
+    public const int DefaultHeight = 960;
+
+    public required FontFace Font { get; init; }
+
+    public required IPreferenceStore Prefs { get; init; }
+
+    /// <summary>Builds the scene once the services are installed.</summary>
+    public required Action<Scene> Build { get; init; }
+
+    public (int width, int height) WindowSize { get; init; } = (DefaultWidth, DefaultHeight);
+
+    public int? Seed { get; init; }
+
+    /// <summary>The folder holding sprites/ and audio/; next to the program by default.</summary>
+    public string ContentRoot { get; init; } = Path.Combine(AppContext.BaseDirectory, "content");
+
+    /// <summary>When set, the host runs <see cref="Frames"/> frames as fast as it can, saves the window here as PNG and exits.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    public int Frames { get; init; } = 30;
+
+    /// <summary>Called after each frame's update and draw with the CPU time both took, for the draw benchmark.</summary>
+    public Action<TimeSpan>? FrameTimed { get; init; }
+
+    /// <summary>Runs this many frames unthrottled and exits (the benchmark); 0 runs until the window closes.</summary>
+    public int FrameLimit { get; init; }
+}
