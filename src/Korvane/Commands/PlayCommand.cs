@@ -1,3 +1,5 @@
+using Korvane.Game;
+
 namespace Korvane.Commands;
 
 /// <summary>Opens the game's window.</summary>
@@ -11,7 +13,7 @@ public sealed class PlayCommand : ICommand
 
     public int Run(Options options)
     {
-        Console.Error.WriteLine("korvane: the window is not built yet.");
-        return 1;
+        var settings = WindowLaunch.Settings(options, scene => StartScreen.Build(scene.Root));
+        return settings is null ? 1 : WindowLaunch.Run(settings);
     }
 }

@@ -1,0 +1,60 @@
+using Korvane.Desktop;
+using Korvane.Platform;
+
+namespace Korvane.Commands;
+
+/// <summary>What the verbs that open a window share: the font, the data folder and the window's settings.</summary>
+public static class WindowLaunch
+{
+    /// <summary>The window's settings from the command line, or null after printing why the window cannot open.</summary>
+    public static DesktopSettings? Settings(Options options, Action<Scene> build)
+    {
+        FontFace font;
+        IPreferenceStore prefs;
+        try
+        {
+            font = FontLocator.Locate(options.FontPath);
+        }
+        catch (FontLoadException e)
+        {
+            Console.Error.WriteLine($"korvane: {e.Message}");
+            return null;
+        }
+        var folder = options.DataDir ?? FilePreferenceStore.DefaultFolder();
+        try
+        {
+            prefs = new FilePreferenceStore(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            Console.Error.WriteLine($"korvane: the data folder {folder} cannot be used: {e.Message}");
+            return null;
+        }
+        return new DesktopSettings
+        {
+            Font = font,
+            Prefs = prefs,
+            Build = build,
+            WindowSize = options.WindowSize ?? (DesktopSettings.DefaultWidth, DesktopSettings.DefaultHeight),
+            Seed = options.Seed,
+            ScreenshotPath = options.ScreenshotPath,
+            Frames = options.Frames,
+        };
+    }
+
+    /// <summary>Runs the window until it closes; the exit code, or 1 with a message when no window can be opened.</summary>
+    public static int Run(DesktopSettings settings)
+    {
+        try
+        {
+            using var host = new DesktopHost(settings);
+            host.Run();
+            return host.ExitCode;
+        }
+        catch (Exception e) when (e is Microsoft.Xna.Framework.Graphics.NoSuitableGraphicsDeviceException or PlatformNotSupportedException)
+        {
+            Console.Error.WriteLine($"korvane: no window can be opened here ({e.Message}); a desktop session (DISPLAY) with OpenGL is needed");
+            return 1;
+        }
+    }
+}
