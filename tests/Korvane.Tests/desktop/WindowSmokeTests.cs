@@ -1,0 +1,143 @@
+using System.Numerics;
+using Korvane.Game;
+using Korvane.Platform;
+
+namespace Korvane.Tests.Desktop;
+
+public class WindowSmokeTests
+{
+    private static readonly (byte, byte, byte) BarColor = (7, 8, 11);
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1080, 1920)]
+    [InlineData(900, 960)]
+    public void The_window_shows_the_start_screen_with_real_glyphs_in_their_colours_and_sizes(int width, int height)
+    {
+        var folder = Directory.CreateTempSubdirectory("korvane-window-");
+        try
+        {
+            var path = Path.Combine(folder.FullName, "shot.png");
+            var (exit, _, stderr) = KorvaneProcess.Run(
+                ["--screenshot", path, "--frames", "8", "--window", $"{width}x{height}", "--data-dir", Path.Combine(folder.FullName, "data")]);
+            Assert.True(exit == 0, $"korvane exited with {exit}: {stderr}");
+            var shot = Screenshot.Load(path);
+            Assert.Equal((width, height), (shot.Width, shot.Height));
+
+            // The same layout, headless: where every glyph must be in the window.
+            var host = new HeadlessHost();
+            var screen = StartScreen.Build(host.Root);
+            host.Step();
+            var viewport = new CanvasViewport(width, height);
+
+            var story = Cells(screen.StoryLine, viewport);
+            var background = shot.Behind(Around(story));
+            Assert.Null(GlyphInk.WhyNotText(shot, story.Where(c => IsIdeograph(c.codepoint)).ToList(), background));
+
+            var goal = Cells(screen.GoalLine, viewport);
+            var goalBackground = shot.Behind(Around(goal));
+            AssertInk(shot, goal, '饱', "#E8715A", goalBackground);
+            AssertInk(shot, goal, '饮', "#5AB8E8", goalBackground);
+            AssertInk(shot, goal, '3', "#F0B44C", goalBackground);
+            AssertInk(shot, goal, '守', "#C4CAD6", goalBackground);
+            // <size=66> against the line's 44.
+            var big = GlyphInk.InkHeight(shot, goal.First(c => c.codepoint == '天').box, goalBackground);
+            var small = GlyphInk.InkHeight(shot, goal.First(c => c.codepoint == '守').box, goalBackground);
+            Assert.True(big > small * 1.3, $"天 at size 66 is {big} px tall, 守 at 44 is {small} px");
+
+            var title = Cells(screen.Title, viewport);
+            Assert.Null(GlyphInk.WhyNotText(shot, title.Where(c => c.codepoint != 'a').ToList(), shot.Behind(Around(title))));
+
+            if (viewport.Left >= 4)
+            {
+                // Letterboxed: the bars are the bar colour, the canvas starts right after them.
+                Assert.Equal(BarColor, shot[(int)viewport.Left / 2, height / 2]);
+                Assert.Equal(BarColor, shot[width - 1 - (int)viewport.Left / 2, height / 2]);
+                Assert.NotEqual(BarColor, shot[(int)viewport.Left + 2, height / 2]);
+            }
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
+    [Fact]
+    public void Tofu_boxes_and_a_blank_line_do_not_pass_for_text()
+    {
+        var background = ((byte)20, (byte)22, (byte)30);
+        var shot = new Screenshot(400, 60, new byte[400 * 60 * 3]);
+        for (var y = 0; y < 60; y++)
+        {
+            for (var x = 0; x < 400; x++)
+                shot[x, y] = background;
+        }
+        var cells = Enumerable.Range(0, 8).Select(i => (codepoint: 0x4E00 + i, box: new PixelBox(10 + i * 46, 8, 10 + i * 46 + 44, 52))).ToList();
+        Assert.Contains("no ink", GlyphInk.WhyNotText(shot, cells, background));
+
+        // What a font without the characters draws: the same hollow box in every cell.
+        foreach (var (_, box) in cells)
+        {
+            for (var x = box.Left + 6; x < box.Right - 6; x++)
+            {
+                shot[x, box.Top + 4] = shot[x, box.Top + 5] = (200, 200, 200);
+                shot[x, box.Bottom - 5] = shot[x, box.Bottom - 6] = (200, 200, 200);
+            }
+            for (var y = box.Top + 4; y < box.Bottom - 4; y++)
+                shot[box.Left + 6, y] = shot[box.Left + 7, y] = shot[box.Right - 7, y] = shot[box.Right - 8, y] = (200, 200, 200);
+        }
+        Assert.Contains("same", GlyphInk.WhyNotText(shot, cells, background));
+    }
+
+    [Fact]
+    public void A_font_without_chinese_is_refused_before_any_window_opens()
+    {
+        const string latinOnly = "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf";
+        var font = File.Exists(latinOnly) ? latinOnly : "/nonexistent/font.ttf";
+        // No display at all: a window attempt would fail differently.
+        var (exit, _, stderr) = KorvaneProcess.Run(["--font", font, "--screenshot", "/tmp/never.png"], removeDisplay: true);
+        Assert.Equal(1, exit);
+        Assert.Contains(font, stderr);
+        Assert.DoesNotContain("window", stderr);
+    }
+
+    private static void AssertInk(Screenshot shot, List<(int codepoint, PixelBox box)> cells, char glyph, string hex, (byte, byte, byte) background)
+    {
+        Assert.True(Color.TryParseHex(hex, out var c));
+        var expected = ((byte)MathF.Round(c.r * 255), (byte)MathF.Round(c.g * 255), (byte)MathF.Round(c.b * 255));
+        var ink = GlyphInk.StrongestInk(shot, cells.First(x => x.codepoint == glyph).box, background);
+        Assert.True(Screenshot.Distance(ink, expected) <= 40, $"{glyph} is drawn in {ink}, expected about {expected}");
+    }
+
+    /// <summary>Each glyph's em box in window pixels, from the headless layout.</summary>
+    private static List<(int codepoint, PixelBox box)> Cells(Text text, CanvasViewport viewport)
+    {
+        var metrics = Engine.TextMetrics!;
+        var layout = text.Layout();
+        var (rectMin, rectMax) = text.Rect.LocalRect;
+        var toCanvas = text.Rect.LocalToCanvas;
+        var cells = new List<(int, PixelBox)>();
+        for (var line = 0; line < layout.Lines.Count; line++)
+        {
+            var origin = text.LineOrigin(line);
+            var (first, count, _, _) = layout.Lines[line];
+            foreach (var g in layout.Glyphs.Skip(first).Take(count))
+            {
+                var size = g.Style.Size;
+                var left = rectMin.X + origin.X + g.X;
+                var baseline = rectMax.Y - origin.Y - g.Baseline;
+                var topLeft = viewport.CanvasToWindow(Vector2.Transform(new Vector2(left, baseline + metrics.Ascent(size)), toCanvas));
+                var bottomRight = viewport.CanvasToWindow(Vector2.Transform(
+                    new Vector2(left + metrics.Advance(g.Codepoint, size), baseline + metrics.Descent(size)), toCanvas));
+                cells.Add((g.Codepoint, new PixelBox((int)MathF.Floor(topLeft.X), (int)MathF.Floor(topLeft.Y),
+                    (int)MathF.Ceiling(bottomRight.X), (int)MathF.Ceiling(bottomRight.Y))));
+            }
+        }
+        return cells;
+    }
+
+    private static PixelBox Around(List<(int codepoint, PixelBox box)> cells) => new(
+        cells.Min(c => c.box.Left), cells.Min(c => c.box.Top), cells.Max(c => c.box.Right), cells.Max(c => c.box.Bottom));
+
+    private static bool IsIdeograph(int codepoint) => codepoint is >= 0x4E00 and <= 0x9FFF;
+}
