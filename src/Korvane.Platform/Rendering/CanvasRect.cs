@@ -14,10 +14,19 @@ public readonly record struct CanvasRect(float MinX, float MinY, float MaxX, flo
     /// <summary>The upright box around a node's rectangle as drawn, rotation and scale included.</summary>
     public static CanvasRect Around(RectTransform rect)
     {
-        Span<Vector2> corners = stackalloc Vector2[4];
-        rect.GetCanvasCorners(corners);
-        var min = Vector2.Min(Vector2.Min(corners[0], corners[1]), Vector2.Min(corners[2], corners[3]));
-        var max = Vector2.Max(Vector2.Max(corners[0], corners[1]), Vector2.Max(corners[2], corners[3]));
+        var (min, max) = rect.LocalRect;
+        return Around(rect.LocalToCanvas, min, max);
+    }
+
+    /// <summary>The upright box around a local rectangle carried onto the canvas by a matrix.</summary>
+    public static CanvasRect Around(Matrix3x2 toCanvas, Vector2 localMin, Vector2 localMax)
+    {
+        var a = Vector2.Transform(localMin, toCanvas);
+        var b = Vector2.Transform(new Vector2(localMin.X, localMax.Y), toCanvas);
+        var c = Vector2.Transform(localMax, toCanvas);
+        var d = Vector2.Transform(new Vector2(localMax.X, localMin.Y), toCanvas);
+        var min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
+        var max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
         return new CanvasRect(min.X, min.Y, max.X, max.Y);
     }
 }

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Korvane.Platform;
 
 /// <summary>
@@ -9,6 +11,8 @@ public static class SceneDrawing
 {
     /// <summary>How long the caret of a focused input field stays on, then off.</summary>
     public const float CaretBlinkSeconds = 0.5f;
+
+    private static readonly CanvasRect WholeCanvas = new(0f, 0f, Canvas.Width, Canvas.Height);
 
     public static void Draw(Node root, IDrawSurface surface)
     {
@@ -33,18 +37,7 @@ public static class SceneDrawing
                 return;
             surface.SetClip(clip);
         }
-        foreach (var component in node.Components)
-        {
-            switch (component)
-            {
-                case Image { IsActiveAndEnabled: true } image when image.DrawColor.a > 0f:
-                    surface.DrawImage(image, toCanvas);
-                    break;
-                case Text { IsActiveAndEnabled: true } text when text.DrawColor.a > 0f && text.Value.Length > 0:
-                    surface.DrawText(text, toCanvas);
-                    break;
-            }
-        }
+        DrawGraphics(node, toCanvas, clip ?? WholeCanvas, surface);
         foreach (var child in node.Children)
             Visit(child, surface, clip);
         if (node.GetComponent<InputField>() is { IsActiveAndEnabled: true, IsFocused: true, textComponent: { } label }
@@ -56,6 +49,32 @@ public static class SceneDrawing
         if (clip != outerClip)
             surface.SetClip(outerClip);
     }
+
+    /// <summary>Draws the node's graphics, leaving out those wholly outside the clip (children may still reach into it).</summary>
+    private static void DrawGraphics(Node node, Matrix3x2 toCanvas, CanvasRect clip, IDrawSurface surface)
+    {
+        var (min, max) = node.Rect.LocalRect;
+        foreach (var component in node.Components)
+        {
+            switch (component)
+            {
+                case Image { IsActiveAndEnabled: true } image when image.DrawColor.a > 0f:
+                    if (InView(toCanvas, min, max, clip))
+                        surface.DrawImage(image, toCanvas);
+                    break;
+                case Text { IsActiveAndEnabled: true } text when text.DrawColor.a > 0f && text.Value.Length > 0:
+                    // A label may run past its rectangle by as much as its text is larger.
+                    var layout = text.Layout();
+                    var overflow = Vector2.Max(Vector2.Zero, new Vector2(layout.Width, layout.Height) - (max - min));
+                    if (InView(toCanvas, min - overflow, max + overflow, clip))
+                        surface.DrawText(text, toCanvas);
+                    break;
+            }
+        }
+    }
+
+    private static bool InView(Matrix3x2 toCanvas, Vector2 min, Vector2 max, CanvasRect clip) =>
+        !CanvasRect.Around(toCanvas, min, max).Intersect(clip).IsEmpty;
 
     /// <summary>The caret shows for the first half of each blink period, from the moment the scene started.</summary>
     public static bool CaretOn(double now) => (long)Math.Floor(now / CaretBlinkSeconds) % 2 == 0;

@@ -7,6 +7,7 @@ public static class CommandTable
 
     public static readonly IReadOnlyList<ICommand> Verbs =
     [
+        new BenchDrawCommand(),
     ];
 
     public static ICommand? Find(string verb) => Verbs.FirstOrDefault(c => c.Name == verb);

@@ -87,6 +87,25 @@ public class SceneDrawingTests
     }
 
     [Fact]
+    public void Graphics_wholly_outside_the_clip_are_left_out_but_their_children_in_view_are_drawn()
+    {
+        var host = new HeadlessHost();
+        var list = Box("list", host.Root, 0, 0, 500);
+        list.AddComponent<RectMask>();
+        var row = Box("row", list, 0, 600, 100);
+        Box("reaching-in", row, 0, -300, 100);
+        var overflowing = Box("overflowing", list, -150, 0, 100);
+        var label = new Node("label", overflowing).AddComponent<Text>();
+        label.node.Rect.SetAnchors(Vector2.Zero, Vector2.Zero);
+        label.node.Rect.Pivot = Vector2.Zero;
+        label.node.Rect.SizeDelta = new Vector2(40, 40);
+        label.Wrap = false;
+        label.Value = "一段很长很长的文字";
+        Box("offscreen", host.Root, 2000, 0, 100);
+        Assert.Equal(["list", "reaching-in", "text:一段很长很长的文字"], Draw(host).Select(d => d.what));
+    }
+
+    [Fact]
     public void A_focused_field_blinks_a_caret_after_its_text()
     {
         var host = new HeadlessHost();
