@@ -34,6 +34,7 @@ public static class EquipTableConversion
         item.SetPriority(row["priority"]);
         item.SetObtainLevelLimit(row.Whole("obtainLevelLimit"));
         item.SetPermanenetData(new PermanentEquipData(row.Signed("eatingCost"), row.Signed("drinkingCost"), row.Signed("attackAddition"), row.Signed("healthAddition")));
+        row.Sheet.Mark(item, row);
         return item;
     }
 }

@@ -44,7 +44,12 @@ public static class LevelTableConversion
     {
         sheet.RequireColumns(levelColumns);
         sheet.ReportEmptyCells(requiredLevelCells);
-        return sheet.EachRow().Select(row => new LevelData(row.Whole("levelIndex"), row["levelName"])).ToArray();
+        return sheet.EachRow().Select(row =>
+        {
+            var level = new LevelData(row.Whole("levelIndex"), row["levelName"]);
+            sheet.Mark(level, row);
+            return level;
+        }).ToArray();
     }
 
     /// <summary>Adds each step, in sheet order, to the level of its name; a step of no known level is reported.</summary>
@@ -64,6 +69,7 @@ public static class LevelTableConversion
                 continue;
             }
             level.AddStep(step);
+            sheet.Mark(step, row);
             Fill(step, row);
         }
     }

@@ -7,6 +7,7 @@ namespace Korvane.Game;
 public sealed class TableSheet
 {
     private readonly int[] lines;
+    private readonly Dictionary<object, int> recordLines = new(ReferenceEqualityComparer.Instance);
 
     private TableSheet(string name, IReadOnlyList<string> headings, int headingLine, Dictionary<string, string>[] rows, int[] lines)
     {
@@ -59,6 +60,12 @@ public sealed class TableSheet
         if (missing.Count > 0)
             throw new TableFormatException(Name, HeadingLine, "the heading row lacks the column(s) " + string.Join(", ", missing));
     }
+
+    /// <summary>Remembers the row a record was made from, so later checks can point at it.</summary>
+    public void Mark(object record, TableRow row) => recordLines.TryAdd(record, row.Line);
+
+    /// <summary>The file line of the row a record was made from; 0 when it came from no row of this sheet.</summary>
+    public int LineOf(object record) => recordLines.GetValueOrDefault(record);
 
     /// <summary>Records a fault of a row and writes it to the game's log with the row's file line.</summary>
     public void Report(int rowIndex, string message)

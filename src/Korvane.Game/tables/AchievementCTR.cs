@@ -1,0 +1,46 @@
+using System.Text;
+
+namespace Korvane.Game;
+
+/// <summary>The achievement table, in the order the achievement window shows them.</summary>
+public sealed class AchievementCTR : TableCTR
+{
+    public static readonly string[] columns = ["name", "level", "description", "triggerLevelName", "triggerStepName"];
+
+    public static readonly string[] requiredCells = ["name", "level", "description", "triggerLevelName", "triggerStepName"];
+
+    /// <summary>The three grades, copper, silver and gold star.</summary>
+    public static readonly string[] grades = ["铜星成就", "银星成就", "金星成就"];
+
+    public static AchievementCTR instance = null!;
+
+    public List<AchievementData> achievements = [];
+
+    protected override void Awake() => instance = this;
+
+    /// <summary>The first achievement in table order, not yet completed, whose trigger is this step; none otherwise.</summary>
+    public AchievementData? FindAchievementToComplete(string levelName, string stepName, Func<string, bool> isCompleted) =>
+        achievements.Find(a => !isCompleted(a.name) && a.triggerLevelName == levelName && a.triggerStepName == stepName);
+
+    public string SummaryText()
+    {
+        var sb = new StringBuilder();
+        foreach (var a in achievements)
+            sb.Append(a.SummaryText()).Append("\r\n");
+        return sb.ToString();
+    }
+
+    /// <summary>Fills the table from the achievement sheet, one achievement per row.</summary>
+    /// <exception cref="TableFormatException">The sheet lacks a column.</exception>
+    public void Load(TableSheet sheet)
+    {
+        sheet.RequireColumns(columns);
+        sheet.ReportEmptyCells(requiredCells);
+        achievements = sheet.EachRow().Select(row =>
+        {
+            var achievement = new AchievementData(row["name"], row["level"], row["description"], row["triggerLevelName"], row["triggerStepName"]);
+            sheet.Mark(achievement, row);
+            return achievement;
+        }).ToList();
+    }
+}

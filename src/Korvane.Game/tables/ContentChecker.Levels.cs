@@ -1,0 +1,158 @@
+namespace Korvane.Game;
+
+/// <summary>The checks of the level and step sheets: indices, forks and branches, tasks and the names a step refers to.</summary>
+public sealed partial class ContentChecker
+{
+    private const string fork_kind = "选路格";
+
+    private void CheckLevels()
+    {
+        if (levels is null)
+            return;
+        var sheet = sheets[TableSheets.levels_file];
+        ReportDuplicateNames(levels.levelDatas, l => l.LevelName, sheet, "level");
+        var seen = new Dictionary<int, LevelData>();
+        foreach (var level in levels.levelDatas)
+        {
+            if (level.LevelIndex < 1)
+                Add(sheet.Name, sheet.LineOf(level), $"the level index {level.LevelIndex} is below 1");
+            else if (seen.TryGetValue(level.LevelIndex, out var earlier))
+                Add(sheet.Name, sheet.LineOf(level), $"the level index {level.LevelIndex} is used twice (first on line {sheet.LineOf(earlier)})");
+            else
+                seen[level.LevelIndex] = level;
+            if (level.steps.Count == 0)
+                Add(sheet.Name, sheet.LineOf(level), $"the level {level.LevelName} has no steps");
+        }
+        if (levels.levelDatas.Length == 0)
+            Add(sheet.Name, 0, "there are no levels");
+        var last = seen.Count == 0 ? 0 : seen.Keys.Max();
+        for (var i = 1; i < last; i++)
+        {
+            if (!seen.ContainsKey(i))
+                Add(sheet.Name, 0, $"there is no level with index {i}: the rules would end the game after level {i - 1}");
+        }
+    }
+
+    private void CheckSteps()
+    {
+        if (levels is null)
+            return;
+        var sheet = sheets[TableSheets.steps_file];
+        foreach (var level in levels.levelDatas)
+        {
+            ReportDuplicateNames(level.steps, s => s.StepName, sheet, $"step (in level {level.LevelName})");
+            CheckIndices(level, sheet);
+            CheckForks(level, sheet);
+            CheckTasks(level, sheet);
+        }
+        foreach (var row in sheet.EachRow())
+            CheckStepReferences(row);
+    }
+
+    private void CheckIndices(LevelData level, TableSheet sheet)
+    {
+        foreach (var step in level.steps.Where(s => s.Index < 1))
+            Add(sheet.Name, sheet.LineOf(step), $"the step index {step.Index} is below 1");
+        for (var i = 1; i <= level.StepEndIndex; i++)
+        {
+            var atIndex = level.GetStep(i);
+            switch (atIndex.Count)
+            {
+                case 0:
+                    var next = level.steps.Where(s => s.Index > i).MinBy(s => s.Index)!;
+                    Add(sheet.Name, sheet.LineOf(next), $"level {level.LevelName} has no step {i}");
+                    break;
+                case 1 when atIndex[0].SubIndex != 1:
+                    Add(sheet.Name, sheet.LineOf(atIndex[0]), $"the main step {i} of {level.LevelName} has sub-index {atIndex[0].SubIndex}, not 1");
+                    break;
+                case 2 when atIndex[0].SubIndex != 1 || atIndex[1].SubIndex != 2:
+                    Add(sheet.Name, sheet.LineOf(atIndex[0]), $"the branches at step {i} of {level.LevelName} must be listed with sub-index 1, then 2");
+                    break;
+                case > 2:
+                    Add(sheet.Name, sheet.LineOf(atIndex[2]), $"more than two steps have index {i} in level {level.LevelName}");
+                    break;
+            }
+        }
+    }
+
+    private void CheckForks(LevelData level, TableSheet sheet)
+    {
+        foreach (var step in level.steps)
+        {
+            var line = sheet.LineOf(step);
+            if (step.Kind == fork_kind)
+            {
+                if (step.GetForkDirection(1).Length == 0 || step.GetForkDirection(2).Length == 0)
+                    Add(sheet.Name, line, "a fork needs both forkDirection1 and forkDirection2");
+                if (level.GetStep(step.Index + 1).Count != 2)
+                    Add(sheet.Name, line, $"the fork at step {step.Index} is not followed by two branches at step {step.Index + 1}");
+            }
+            else if (step.SubIndex == 1 && level.GetStep(step.Index).Count == 2 && level.GetStep(step.Index - 1) is var before
+                     && before.Count != 2 && !before.Exists(s => s.Kind == fork_kind))
+            {
+                Add(sheet.Name, line, $"the branches at step {step.Index} of {level.LevelName} follow no fork ({fork_kind})");
+            }
+        }
+    }
+
+    private void CheckTasks(LevelData level, TableSheet sheet)
+    {
+        var tasks = level.steps.Where(s => s.HaveTask && TaskData.TryReadKind(s.Kind, out _, out _)).ToList();
+        foreach (var step in tasks)
+        {
+            var task = step.Task!;
+            if (task.Kind == TaskData.Task_Kind.Get
+                && !tasks.Exists(s => s.Task!.Kind == TaskData.Task_Kind.Complete && s.Task.Name == task.Name && s.Index > step.Index))
+                Add(sheet.Name, sheet.LineOf(step), $"the task {task.Name} taken here has no later step of {level.LevelName} where it is handed in");
+            if (task.Kind == TaskData.Task_Kind.Complete
+                && !tasks.Exists(s => s.Task!.Kind == TaskData.Task_Kind.Get && s.Task.Name == task.Name && s.Index < step.Index))
+                Add(sheet.Name, sheet.LineOf(step), $"the task {task.Name} handed in here is taken at no earlier step of {level.LevelName}");
+        }
+    }
+
+    private void CheckStepReferences(TableRow row)
+    {
+        RequireBuff(row, "gainBuffName");
+        RequireEquipment(row, "needEquipName", null);
+        RequireEquipment(row, "obtainToolName", EquipData.Equip_Type.Tool);
+        foreach (var column in new[] { "obtainFood", "obtainDrink", "obtainMedicine" })
+            CheckRange(row, column);
+        if (!row["kind"].Contains("任务", StringComparison.Ordinal))
+            return;
+        RequireEquipment(row, "gainToolNameWhenGetTask", EquipData.Equip_Type.Tool);
+        RequireEquipment(row, "gainToolNameWhenCompleteTask", EquipData.Equip_Type.Tool);
+        RequireEquipment(row, "gainTaskThingWhenGetTask", null);
+        RequireEquipment(row, "gainTaskThingWhenCompleteTask", null);
+    }
+
+    private void CheckRange(TableRow row, string column)
+    {
+        var cell = row[column];
+        if (cell.Length == 0)
+            return;
+        var isRange = StringAnalysis.NumberHyphenNumber(cell, out Int2 range);
+        if (!isRange)
+            Add(row, $"column {column} holds \"{cell}\"; write an amount as a range such as 2-4 (or 3-3), or leave it empty");
+        else if (range.x > range.y)
+            Add(row, $"the range {cell} in column {column} runs backwards");
+    }
+
+    private void RequireBuff(TableRow row, string column)
+    {
+        var name = row[column];
+        if (buffs is not null && name.Length > 0 && buffs.GetBuffData(name) is null)
+            Add(row, $"the buff {name} in column {column} is in neither buff sheet");
+    }
+
+    private void RequireEquipment(TableRow row, string column, EquipData.Equip_Type? kind)
+    {
+        var name = row[column];
+        if (equips is null || name.Length == 0)
+            return;
+        var item = equips.GetEquipInfo(name);
+        if (item is null)
+            Add(row, $"the equipment {name} in column {column} is not in {TableSheets.equipment_file}");
+        else if (kind is { } k && item.Kind != k)
+            Add(row, $"the equipment {name} in column {column} is a {item.Kind}, not a {k}");
+    }
+}

@@ -1,0 +1,56 @@
+using System.Text;
+using Korvane.Platform;
+
+namespace Korvane.Game;
+
+/// <summary>The delusion table: delusions bound to a step, and the others drawn at random.</summary>
+public sealed class DelusionCTR : TableCTR
+{
+    public static readonly string[] columns = ["description", "healthChange", "bTriggerInFixedStep", "triggerLevelName", "triggerStepName"];
+
+    public static readonly string[] requiredCells = ["description"];
+
+    public static DelusionCTR instance = null!;
+
+    public List<DelusionData> delusions = [];
+    public List<DelusionData> randomDelusions = [];
+    public List<DelusionData> fixedDeslusions = [];
+
+    protected override void Awake() => instance = this;
+
+    /// <summary>The delusion bound to the step, else one of the random ones, each equally likely; none when there is neither.</summary>
+    public DelusionData? GetDelusion(string levelName, string stepName)
+    {
+        var bound = fixedDeslusions.Find(d => d.triggerLevelName == levelName && d.triggerStepName == stepName);
+        if (bound is not null)
+            return bound;
+        if (randomDelusions.Count == 0)
+            return null;
+        return randomDelusions[Engine.Random.Range(0, randomDelusions.Count)];
+    }
+
+    public string SummaryText()
+    {
+        var sb = new StringBuilder();
+        foreach (var d in delusions)
+            sb.Append(d.SummaryText()).Append("\r\n");
+        return sb.ToString();
+    }
+
+    /// <summary>Fills the table from the delusion sheet, one delusion per row.</summary>
+    /// <exception cref="TableFormatException">The sheet lacks a column or holds a number beyond 32 bits.</exception>
+    public void Load(TableSheet sheet)
+    {
+        sheet.RequireColumns(columns);
+        sheet.ReportEmptyCells(requiredCells);
+        delusions = sheet.EachRow().Select(row =>
+        {
+            var delusion = new DelusionData(row["description"], row.Signed("healthChange"), row.YesNo("bTriggerInFixedStep"),
+                row["triggerLevelName"], row["triggerStepName"]);
+            sheet.Mark(delusion, row);
+            return delusion;
+        }).ToList();
+        fixedDeslusions = delusions.FindAll(d => d.bTriggerInFixedStep);
+        randomDelusions = delusions.FindAll(d => !d.bTriggerInFixedStep);
+    }
+}

@@ -1,0 +1,119 @@
+using Korvane.Game;
+
+namespace Korvane.Tests.Tables;
+
+public class ContentCheckerTests
+{
+    private static readonly string fixture = Path.Combine(AppContext.BaseDirectory, "tables", "fixtures", "content");
+
+    /// <summary>The fixture content with one text replaced in one of its files (or the file removed).</summary>
+    private static List<string> CheckEdited(string file, string? from, string? to)
+    {
+        var folder = Directory.CreateTempSubdirectory("korvane-content-").FullName;
+        try
+        {
+            foreach (var f in Directory.GetFiles(fixture))
+                File.Copy(f, Path.Combine(folder, Path.GetFileName(f)));
+            var path = Path.Combine(folder, file);
+            if (from is null)
+            {
+                File.Delete(path);
+            }
+            else
+            {
+                var text = File.ReadAllText(path);
+                Assert.Contains(from, text);
+                File.WriteAllText(path, text.Replace(from, to));
+            }
+            using var log = new LogCapture();
+            return ContentChecker.Check(folder).Select(p => p.ToString()).ToList();
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
+        }
+    }
+
+    [Fact]
+    public void The_fixture_content_is_sound()
+    {
+        using var log = new LogCapture();
+        Assert.Empty(ContentChecker.Check(fixture));
+    }
+
+    public static TheoryData<string, string?, string?, string[]> Faults => new()
+    {
+        { "steps.csv", "末日的第一天，你走出了家门。", "", ["steps.csv:2: 【description】列未填写。"] },
+        { "buff_common.csv", "寒,极寒：", "冷,极寒：", ["steps.csv:12: the buff 寒 in column gainBuffName is in neither buff sheet"] },
+        { "equipment.csv", "撬棍,Tool", "撬棍,Food",
+            ["steps.csv:6: the equipment 撬棍 in column obtainToolName is a Food, not a Tool", "skills.csv:3: the skill brings the tool 撬棍, which is not a Tool"] },
+        { "equipment.csv", "钳子,Tool", "大钳子,Tool",
+            ["steps.csv:7: the equipment 钳子 in column gainToolNameWhenGetTask is not in equipment.csv", "steps.csv:10: the equipment 钳子 in column needEquipName"] },
+        { "equipment.csv", "小猫,Pet", "小狗,Pet", ["steps.csv:7: the equipment 小猫 in column gainTaskThingWhenGetTask is not in equipment.csv"] },
+        { "skills.csv", "普通结晶,2", "小结晶,2", ["skills.csv:3: the crystal 小结晶 is none of 普通结晶, 大型结晶, 巨型结晶"] },
+        { "achievements.csv", "废弃工厂", "废工厂", ["achievements.csv:2: the trigger step 废工厂 of level 出发 does not exist"] },
+        { "delusions.csv", "便利店", "超市", ["delusions.csv:3: the trigger step 超市 of level 出发 does not exist"] },
+        { "steps.csv", "任务交付1", "任务交付2",
+            ["steps.csv:7: the task 出发1 taken here has no later step", "steps.csv:9: the task 出发2 handed in here is taken at no earlier step"] },
+        { "levels.csv", "2,进入B市", "3,进入B市", ["levels.csv: there is no level with index 2"] },
+        { "levels.csv", "2,进入B市", "1,进入B市", ["levels.csv:3: the level index 1 is used twice (first on line 2)"] },
+        { "steps.csv", ",走哪条路？,大路,小巷,", ",走哪条路？,大路,,", ["steps.csv:4: a fork needs both forkDirection1 and forkDirection2"] },
+        { "steps.csv", "十字路口,选路格", "十字路口,事件格", ["steps.csv:5: the branches at step 4 of 出发 follow no fork"] },
+        { "steps.csv", "便利店,食物格", "便利店,选路格",
+            ["steps.csv:3: a fork needs both", "steps.csv:3: the fork at step 2 is not followed by two branches at step 3"] },
+        { "steps.csv", "出发,5,1,", "出发,5,2,", ["steps.csv:7: the main step 5 of 出发 has sub-index 2, not 1"] },
+        { "steps.csv", "出发,4,2,", "出发,4,3,", ["steps.csv:5: the branches at step 4 of 出发 must be listed with sub-index 1, then 2"] },
+        { "steps.csv", "出发,7,1,", "出发,9,1,", ["steps.csv:10: level 出发 has no step 7"] },
+        { "steps.csv", "城郊,终点", "公园,终点", ["steps.csv:10: the step (in level 出发) name 公园 is used twice (first on line 7)"] },
+        { "steps.csv", "4-8,一番苦战", "4,一番苦战", ["steps.csv:8: the between judgement's condition \"4\" is not a range"] },
+        { "steps.csv", "4,你被它撕碎了", "2-4,你被它撕碎了", ["steps.csv:8: the lessThan judgement's condition \"2-4\" is a range"] },
+        { "steps.csv", ",1-1,", ",1,", ["steps.csv:5: column obtainMedicine holds \"1\"; write an amount as a range"] },
+        { "steps.csv", ",2-3,", ",3-2,", ["steps.csv:10: the range 3-2 in column obtainFood runs backwards"] },
+        { "steps.csv", "公园,任务领取1", "公园,任务领取", ["steps.csv:7: the kind 任务领取 holds 任务 but neither"] },
+        { "steps.csv", "城郊,终点", "城郊终点", ["steps.csv:10: the row has 43 cell(s) but the heading row has 44"] },
+        { "steps.csv", "\r\n进入B市,1,", "\r\n\r\n进入B市,1,", ["steps.csv:11: the row has 1 cell(s) but the heading row has 44 (a blank line?)"] },
+        { "steps.csv", "obtainMedicine", "obtainMedicines", ["steps.csv:1: the heading row lacks the column(s) obtainMedicine"] },
+        { "levels.csv", "levelIndex,levelName", "levelName,levelName", ["levels.csv:1: the heading levelName occurs twice"] },
+        { "levels.csv", "levelIndex,levelName\r\n1,", "levelIndex,levelName\r\nx1,", ["levels.csv:2: column levelIndex holds \"x1\", not a whole number"] },
+        { "steps.csv", "城门,起点", "城门,起点\",", ["steps.csv:11: the row has"] },
+        { "equipment.csv", "罐头,Food,+8", "罐头,Food,+99999999999", ["equipment.csv:2: the number in column eating (\"+99999999999\") does not fit 32 bits"] },
+        { "equipment.csv", "矿泉水,Drink", "矿泉水,Food", ["equipment.csv: no Drink item can be found in level 1 (出发)", "equipment.csv: no Drink item can be found in level 2 (进入B市)"] },
+        { "equipment.csv", "罐头,Food", "罐头,Snack", ["equipment.csv:2: the kind Snack is none of", "equipment.csv: no Food item can be found in level 2"] },
+        { "equipment.csv", "持续3格", "持续4格", ["equipment.csv:6: the description says 持续4格 but the duration is 3"] },
+        { "equipment.csv", "矿泉水,Drink", "罐头,Drink", ["equipment.csv:4: the equipment name 罐头 is used twice (first on line 2)"] },
+        { "buff_common.csv", "毒,中毒", "虚弱,中毒", ["buff_special.csv:2: the buff name 虚弱 is used twice (first in buff_common.csv on line 3)", "equipment.csv:6: the buff 毒 named by the extra text"] },
+        { "buff_special.csv", "Health,<10", "Hp,<10", ["buff_special.csv:2: column checkTerm holds Hp, none of Health, Eating, Drinking"] },
+        { "buff_special.csv", "<5", "5", ["buff_special.csv:3: the condition 5 is not >N, =N or <N"] },
+        { "skills.csv", "初级,2,1", "初级,1,2", ["skills.csv:3: the slot 初级 row 1 slot 2 is taken by 强身 too"] },
+        { "skills.csv", "中级,1,2", "特级,1,4", ["skills.csv:4: the tier 特级 is none of", "skills.csv:4: the slot (index) 4 is not 1, 2 or 3"] },
+        { "delusions.csv", ",否", ",是", ["delusions.csv: there is no random delusion", "delusions.csv:2: the trigger step  of level  does not exist"] },
+        { "delusions.csv", ",否", ",也许", ["delusions.csv:2: column bTriggerInFixedStep holds \"也许\", neither yes (是) nor no (否)"] },
+        { "achievements.csv", "铜星成就", "木星成就", ["achievements.csv:2: the grade 木星成就 is none of 铜星成就, 银星成就, 金星成就"] },
+        { "skills.csv", null, null, ["skills.csv: the sheet file"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Faults))]
+    public void Reports_each_fault_with_its_file_and_line(string file, string? from, string? to, string[] expected)
+    {
+        var problems = CheckEdited(file, from, to);
+        foreach (var e in expected)
+            Assert.Contains(problems, p => p.StartsWith(e, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_missing_folder_is_one_problem()
+    {
+        var problems = ContentChecker.Check(Path.Combine(fixture, "nowhere"));
+        Assert.Equal("the folder does not exist", Assert.Single(problems).Message);
+    }
+
+    [Fact]
+    public void Checking_leaves_the_game_tables_alone()
+    {
+        var before = LevelCTR.instance;
+        using var log = new LogCapture();
+        ContentChecker.Check(fixture);
+        Assert.Same(before, LevelCTR.instance);
+    }
+}
