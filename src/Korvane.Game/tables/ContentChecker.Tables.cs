@@ -110,8 +110,13 @@ public sealed partial class ContentChecker
             Add(sheet.Name, 0, "there is no random delusion (bTriggerInFixedStep empty or 否) for hallucinations elsewhere");
         if (levels is null)
             return;
-        foreach (var d in delusions.fixedDeslusions.Where(d => !StepExists(d.TriggerLevelName, d.TriggerStepName)))
-            Add(sheet.Name, sheet.LineOf(d), $"the trigger step {d.TriggerStepName} of level {d.TriggerLevelName} does not exist");
+        foreach (var d in delusions.fixedDeslusions)
+        {
+            if (d.TriggerLevelName.Length == 0 || d.TriggerStepName.Length == 0)
+                Add(sheet.Name, sheet.LineOf(d), "a delusion bound to a step needs triggerLevelName and triggerStepName");
+            else if (!StepExists(d.TriggerLevelName, d.TriggerStepName))
+                Add(sheet.Name, sheet.LineOf(d), $"the trigger step {d.TriggerStepName} of level {d.TriggerLevelName} does not exist");
+        }
     }
 
     private void CheckAchievements()

@@ -8,6 +8,7 @@ public static class CommandTable
     public static readonly IReadOnlyList<ICommand> Verbs =
     [
         new BenchDrawCommand(),
+        new CheckContentCommand(),
     ];
 
     public static ICommand? Find(string verb) => Verbs.FirstOrDefault(c => c.Name == verb);

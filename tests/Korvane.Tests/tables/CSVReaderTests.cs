@@ -1,4 +1,5 @@
 using Korvane.Game;
+using Korvane.Tests.Support;
 
 namespace Korvane.Tests.Tables;
 
@@ -87,14 +88,14 @@ public class CSVReaderTests
     [Fact]
     public void Loads_by_name_inside_the_content_folder_only()
     {
-        var folder = Directory.CreateTempSubdirectory("korvane-csv-").FullName;
+        using var folder = new TempFolder();
         var before = ContentFolder.Root;
         try
         {
-            Directory.CreateDirectory(Path.Combine(folder, "Tables", "Editor"));
-            File.WriteAllText(Path.Combine(folder, "Tables", "Editor", "x.csv"), "\uFEFFa,b\n1,2");
-            File.WriteAllText(Path.Combine(folder, "plain.csv"), "c\n3");
-            ContentFolder.Root = folder;
+            Directory.CreateDirectory(folder.File("Tables/Editor"));
+            File.WriteAllText(folder.File("Tables/Editor/x.csv"), "\uFEFFa,b\n1,2");
+            File.WriteAllText(folder.File("plain.csv"), "c\n3");
+            ContentFolder.Root = folder.Path;
 
             Assert.Equal(["a", "b"], new CSVReader(@"Assets\Tables\Editor\x.csv").csvTable[0]);
             Assert.Equal(["c"], new CSVReader("plain").csvTable[0]);
@@ -104,7 +105,6 @@ public class CSVReaderTests
         finally
         {
             ContentFolder.Root = before;
-            Directory.Delete(folder, true);
         }
     }
 }

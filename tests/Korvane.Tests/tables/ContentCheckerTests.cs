@@ -1,4 +1,5 @@
 using Korvane.Game;
+using Korvane.Tests.Support;
 
 namespace Korvane.Tests.Tables;
 
@@ -9,29 +10,21 @@ public class ContentCheckerTests
     /// <summary>The fixture content with one text replaced in one of its files (or the file removed).</summary>
     private static List<string> CheckEdited(string file, string? from, string? to)
     {
-        var folder = Directory.CreateTempSubdirectory("korvane-content-").FullName;
-        try
+        using var folder = new TempFolder();
+        foreach (var f in Directory.GetFiles(fixture))
+            File.Copy(f, folder.File(Path.GetFileName(f)));
+        if (from is null)
         {
-            foreach (var f in Directory.GetFiles(fixture))
-                File.Copy(f, Path.Combine(folder, Path.GetFileName(f)));
-            var path = Path.Combine(folder, file);
-            if (from is null)
-            {
-                File.Delete(path);
-            }
-            else
-            {
-                var text = File.ReadAllText(path);
-                Assert.Contains(from, text);
-                File.WriteAllText(path, text.Replace(from, to));
-            }
-            using var log = new LogCapture();
-            return ContentChecker.Check(folder).Select(p => p.ToString()).ToList();
+            File.Delete(folder.File(file));
         }
-        finally
+        else
         {
-            Directory.Delete(folder, true);
+            var text = File.ReadAllText(folder.File(file));
+            Assert.Contains(from, text);
+            File.WriteAllText(folder.File(file), text.Replace(from, to));
         }
+        using var log = new LogCapture();
+        return ContentChecker.Check(folder.Path).Select(p => p.ToString()).ToList();
     }
 
     [Fact]
@@ -86,7 +79,7 @@ public class ContentCheckerTests
         { "buff_special.csv", "<5", "5", ["buff_special.csv:3: the condition 5 is not >N, =N or <N"] },
         { "skills.csv", "初级,2,1", "初级,1,2", ["skills.csv:3: the slot 初级 row 1 slot 2 is taken by 强身 too"] },
         { "skills.csv", "中级,1,2", "特级,1,4", ["skills.csv:4: the tier 特级 is none of", "skills.csv:4: the slot (index) 4 is not 1, 2 or 3"] },
-        { "delusions.csv", ",否", ",是", ["delusions.csv: there is no random delusion", "delusions.csv:2: the trigger step  of level  does not exist"] },
+        { "delusions.csv", ",否", ",是", ["delusions.csv: there is no random delusion", "delusions.csv:2: a delusion bound to a step needs triggerLevelName and triggerStepName"] },
         { "delusions.csv", ",否", ",也许", ["delusions.csv:2: column bTriggerInFixedStep holds \"也许\", neither yes (是) nor no (否)"] },
         { "achievements.csv", "铜星成就", "木星成就", ["achievements.csv:2: the grade 木星成就 is none of 铜星成就, 银星成就, 金星成就"] },
         { "skills.csv", null, null, ["skills.csv: the sheet file"] },

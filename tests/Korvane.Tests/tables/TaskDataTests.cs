@@ -1,5 +1,6 @@
 using Korvane.Game;
 using Korvane.Platform;
+using Korvane.Tests.Support;
 using static Korvane.Tests.Tables.SheetBuilder;
 
 namespace Korvane.Tests.Tables;

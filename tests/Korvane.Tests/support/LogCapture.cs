@@ -1,6 +1,6 @@
 using Korvane.Platform;
 
-namespace Korvane.Tests.Tables;
+namespace Korvane.Tests.Support;
 
 /// <summary>Collects the lines written to the console log while it lives, keeping them off the test output.</summary>
 public sealed class LogCapture : IDisposable

@@ -1,0 +1,76 @@
+using Korvane.Commands;
+using Korvane.Game;
+using Korvane.Platform;
+using Korvane.Tests.Support;
+
+namespace Korvane.Tests.Tables;
+
+public class GameTablesTests
+{
+    private static readonly string fixture = Path.Combine(AppContext.BaseDirectory, "tables", "fixtures", "content");
+
+    [Fact]
+    public void Loads_every_sheet_into_the_registered_components()
+    {
+        var node = new Node("tables");
+        var tables = GameTables.Load(node, fixture);
+        Assert.Same(tables.Levels, LevelCTR.instance);
+        Assert.Same(tables.Equips, EquipCTR.instance);
+        Assert.Same(tables.Buffs, BuffCTR.instance);
+        Assert.Same(tables.Skills, SkillCTR.instance);
+        Assert.Same(tables.Delusions, DelusionCTR.instance);
+        Assert.Same(tables.Achievements, AchievementCTR.instance);
+        Assert.Equal(2, LevelCTR.instance.levelDatas.Length);
+        Assert.Equal("十字路口", LevelCTR.instance.GetLevelData("出发")!.GetStep(3, 1)!.StepName);
+        Assert.Equal(9, EquipCTR.instance.equips.Count);
+        Assert.Equal(4, BuffCTR.instance.buffs.Count);
+        Assert.Equal(3, SkillCTR.instance.skills.Count);
+        Assert.Single(AchievementCTR.instance.achievements);
+
+        var again = GameTables.Load(node, fixture);
+        Assert.Same(tables.Levels, again.Levels);
+        Assert.Single(node.GetComponents<LevelCTR>());
+    }
+
+    [Fact]
+    public void A_broken_sheet_fails_the_load_with_the_sheet_and_line()
+    {
+        using var folder = new TempFolder();
+        foreach (var f in Directory.GetFiles(fixture))
+            File.Copy(f, folder.File(Path.GetFileName(f)));
+        File.AppendAllText(folder.File("skills.csv"), "高级,1\r\n");
+        using var log = new LogCapture();
+        var e = Assert.Throws<TableFormatException>(() => GameTables.Load(new Node(), folder.Path));
+        Assert.Equal(("skills.csv", 5), (e.Sheet, e.Line));
+    }
+
+    [Theory]
+    [InlineData(false, 0, "the content is sound.")]
+    [InlineData(true, 1, "1 problem(s).")]
+    public void The_verb_lists_problems_and_exits_non_zero_on_any(bool broken, int exit, string last)
+    {
+        using var folder = new TempFolder();
+        foreach (var f in Directory.GetFiles(fixture))
+            File.Copy(f, folder.File(Path.GetFileName(f)));
+        if (broken)
+            File.WriteAllText(folder.File("levels.csv"), File.ReadAllText(folder.File("levels.csv")).Replace("2,进入B市", "3,进入B市"));
+        var output = new StringWriter();
+        var before = Console.Out;
+        Console.SetOut(output);
+        int code;
+        try
+        {
+            code = new CheckContentCommand().Run(Options.Parse(["check-content", folder.Path]));
+        }
+        finally
+        {
+            Console.SetOut(before);
+            ConsoleLog.EchoToConsole = true;
+        }
+        var lines = output.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(exit, code);
+        Assert.EndsWith(last, lines[^1]);
+        if (broken)
+            Assert.Equal("levels.csv: there is no level with index 2: the rules would end the game after level 1", lines[0]);
+    }
+}
