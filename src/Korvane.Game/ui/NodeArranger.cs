@@ -30,10 +30,19 @@ public class NodeArranger : BaseNode
         return (bFixedSize ? ArrangeFixed(active, origin) : ArrangeFlexible(active, origin)) + scrollViewSizeOffset;
     }
 
-    /// <summary>Replaces every child of this node by amount fresh copies of the template, named "1", "2", ….</summary>
+    /// <summary>
+    /// Replaces every child of this node by amount fresh copies of the template, named "1", "2", …. A template
+    /// kept among the children is spared, or there would be nothing left to copy.
+    /// </summary>
     public void GenerateCells(int amount)
     {
-        ClearChildrenImmediate();
+        foreach (var child in node.Children.ToArray())
+        {
+            if (child == cellTemplate)
+                continue;
+            child.SetActive(false);
+            child.DestroyImmediate();
+        }
         var cells = new List<Node>();
         if (cellTemplate is not null)
         {

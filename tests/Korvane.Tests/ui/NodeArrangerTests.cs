@@ -111,4 +111,20 @@ public class NodeArrangerTests
         arranger.GenerateCells(0);
         Assert.Equal(0, arranger.node.ChildCount);
     }
+
+    [Fact]
+    public void GenerateCells_spares_a_template_kept_among_the_children()
+    {
+        var (_, arranger) = Arranger(1);
+        var template = UiScene.Box(arranger.node, "cell", Vector2.Zero, new Vector2(10, 10));
+        template.SetActive(false);
+        arranger.cellTemplate = template;
+
+        arranger.GenerateCells(2);
+        arranger.GenerateCells(2);
+
+        Assert.Equal(["cell", "1", "2"], arranger.node.Children.Select(c => c.name));
+        Assert.All(arranger.nodes, n => Assert.NotNull(n.GetComponent<Image>()));
+        Assert.False(template.ActiveSelf);
+    }
 }
