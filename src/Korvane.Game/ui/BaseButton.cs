@@ -67,6 +67,21 @@ public class BaseButton : Button
 
     public void SetExitEvent(Action? callback) => Replace(onExit, callback);
 
+    /// <summary>
+    /// A button hidden while held lets go quietly: the lift will not reach it, and a press left tracked would
+    /// raise stray events once it is shown again.
+    /// </summary>
+    protected override void OnDisable()
+    {
+        var wasHeld = IsHeld || bPress;
+        base.OnDisable();
+        bPress = false;
+        if (!wasHeld)
+            return;
+        RefreshCombinedNodes(State_Name.Normal);
+        pressTips?.SetActive(false);
+    }
+
     public override void OnPointerDown(PointerEventData e)
     {
         if (e.pointerId != 0)

@@ -120,6 +120,23 @@ public class ButtonTests
     }
 
     [Fact]
+    public void A_button_hidden_while_held_lets_go_without_stray_events_later()
+    {
+        var f = new Fixture(Mode.PressAndRelease);
+        var tips = UiScene.Box(f.Host.Root, "tips", new Vector2(0, 300), Size);
+        f.Button.pressTips = tips;
+        f.Press();
+        f.Button.node.SetActive(false);
+        Assert.False(f.Button.bPress);
+        Assert.False(tips.ActiveSelf);
+        f.Release(60);
+        f.Button.node.SetActive(true);
+        f.Move(70);
+        f.Move(-70);
+        Assert.Equal("press", f.Log);
+    }
+
+    [Fact]
     public void Without_drag_enabled_no_drag_event_comes()
     {
         var f = new Fixture(Mode.Subdivision);
