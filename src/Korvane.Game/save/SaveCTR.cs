@@ -1,0 +1,189 @@
+using System.Text.Json;
+using Korvane.Platform;
+
+namespace Korvane.Game;
+
+/// <summary>
+/// Holds the game's saved state as five records. Writers change a record in memory and mark it; once per frame
+/// the marked records are written out through <see cref="DataSaver"/>, each as its JSON text under its key.
+/// </summary>
+public sealed partial class SaveCTR : BaseNode
+{
+    public static SaveCTR instance = null!;
+
+    public GameData gameData = new();
+    public bool saveGameDataTag, toSaveGameData;
+    public RoundData roundData = new();
+    public bool saveRoundDataTag, toSaveRoundData;
+    public RoundLocationData roundLocationData = new();
+    public bool saveRoundLocationDataTag, toSaveRoundLocationData;
+    public RoundSnapshotData roundSnapshotData = new();
+    public bool saveRoundSnapshotDataTag, toSaveRoundSnapshotData;
+    public RoundSettingData roundSettingData = new();
+    public bool saveRoundSettingDataTag, toSaveRoundSettingData;
+
+    /// <summary>Automatic use of supplies, once switched on, for the rest of the app's run; never written out.</summary>
+    public bool bAutoUseEquip;
+
+    private DataSaver dataSaver = null!;
+
+    /// <summary>Keys whose latest write failed; the failure is logged once until a write succeeds again.</summary>
+    private readonly HashSet<string> failingKeys = [];
+
+    protected override void Awake()
+    {
+        instance = this;
+        dataSaver = DataSaver.instance ?? throw new InvalidOperationException("DataSaver must be created before SaveCTR.");
+        gameData = LoadRecord<GameData>(DataSaver.game_data_key, dataSaver.LoadGameData);
+        roundData = LoadRecord<RoundData>(DataSaver.round_data_key, dataSaver.LoadRoundData);
+        roundLocationData = LoadRecord<RoundLocationData>(DataSaver.round_location_data_key, dataSaver.LoadRoundLocationData);
+        roundSnapshotData = LoadRecord<RoundSnapshotData>(DataSaver.round_snapshot_data_key, dataSaver.LoadRoundSnapshotData);
+        roundSettingData = LoadRecord<RoundSettingData>(DataSaver.round_setting_data_key, dataSaver.LoadRoundSettingData);
+    }
+
+    /// <summary>
+    /// The game record waits until a frame passes without a change, so a burst of changes is written once; each
+    /// round-side record is written in the frame it was marked. A write that fails stays pending and is retried.
+    /// </summary>
+    protected override void Update()
+    {
+        if (saveGameDataTag)
+        {
+            saveGameDataTag = false;
+            toSaveGameData = true;
+        }
+        else if (toSaveGameData)
+        {
+            toSaveGameData = !TryWrite(DataSaver.game_data_key);
+        }
+        WriteWhenMarked(ref saveRoundDataTag, ref toSaveRoundData, DataSaver.round_data_key);
+        WriteWhenMarked(ref saveRoundLocationDataTag, ref toSaveRoundLocationData, DataSaver.round_location_data_key);
+        WriteWhenMarked(ref saveRoundSnapshotDataTag, ref toSaveRoundSnapshotData, DataSaver.round_snapshot_data_key);
+        WriteWhenMarked(ref saveRoundSettingDataTag, ref toSaveRoundSettingData, DataSaver.round_setting_data_key);
+    }
+
+    /// <summary>Writes every marked or pending record now: for leaving the app, when no next frame will come.</summary>
+    public void Flush()
+    {
+        FlushRecord(ref saveGameDataTag, ref toSaveGameData, DataSaver.game_data_key);
+        FlushRecord(ref saveRoundDataTag, ref toSaveRoundData, DataSaver.round_data_key);
+        FlushRecord(ref saveRoundLocationDataTag, ref toSaveRoundLocationData, DataSaver.round_location_data_key);
+        FlushRecord(ref saveRoundSnapshotDataTag, ref toSaveRoundSnapshotData, DataSaver.round_snapshot_data_key);
+        FlushRecord(ref saveRoundSettingDataTag, ref toSaveRoundSettingData, DataSaver.round_setting_data_key);
+    }
+
+    protected override void OnDestroy() => Flush();
+
+    private void SaveGameData() => saveGameDataTag = true;
+
+    private void SaveRoundData() => saveRoundDataTag = true;
+
+    private void SaveRoundLocationData() => saveRoundLocationDataTag = true;
+
+    private void SaveRoundSnapshotData() => saveRoundSnapshotDataTag = true;
+
+    private void SaveRoundSettingData() => saveRoundSettingDataTag = true;
+
+    private void WriteWhenMarked(ref bool tag, ref bool pending, string key)
+    {
+        if (tag)
+        {
+            tag = false;
+            pending = true;
+        }
+        if (pending)
+            pending = !TryWrite(key);
+    }
+
+    private void FlushRecord(ref bool tag, ref bool pending, string key)
+    {
+        if (tag || pending)
+        {
+            tag = false;
+            pending = !TryWrite(key);
+        }
+    }
+
+    private bool TryWrite(string key)
+    {
+        try
+        {
+            Write(key);
+            failingKeys.Remove(key);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            if (failingKeys.Add(key))
+                Log($"存档 {key} 写入失败（{e.Message}），稍后重试。");
+            return false;
+        }
+    }
+
+    private void Write(string key)
+    {
+        switch (key)
+        {
+            case DataSaver.game_data_key:
+                dataSaver.SaveGameData(gameData);
+                break;
+            case DataSaver.round_data_key:
+                dataSaver.SaveRoundData(roundData);
+                break;
+            case DataSaver.round_location_data_key:
+                dataSaver.SaveRoundLocationData(roundLocationData);
+                break;
+            case DataSaver.round_snapshot_data_key:
+                dataSaver.SaveRoundSnapshotData(roundSnapshotData);
+                break;
+            case DataSaver.round_setting_data_key:
+                dataSaver.SaveRoundSettingData(roundSettingData);
+                break;
+        }
+    }
+
+    /// <summary>
+    /// The record in the stored text, or a fresh one when there is none. A text that is not such a record is kept
+    /// aside and the fresh record is marked, so the damaged text is replaced once it is safe.
+    /// </summary>
+    private T LoadRecord<T>(string key, Func<string> load) where T : ISaveRecord, new()
+    {
+        try
+        {
+            var text = load();
+            if (text == "")
+                return new T();
+            var record = JsonRecords.FromJson<T>(text);
+            record.MendAfterLoad();
+            return record;
+        }
+        catch (Exception e) when (e is JsonException or InvalidDataException)
+        {
+            dataSaver.KeepDamagedAside(key, e.Message);
+            MarkForWriting(key);
+            return new T();
+        }
+    }
+
+    private void MarkForWriting(string key)
+    {
+        switch (key)
+        {
+            case DataSaver.game_data_key:
+                SaveGameData();
+                break;
+            case DataSaver.round_data_key:
+                SaveRoundData();
+                break;
+            case DataSaver.round_location_data_key:
+                SaveRoundLocationData();
+                break;
+            case DataSaver.round_snapshot_data_key:
+                SaveRoundSnapshotData();
+                break;
+            case DataSaver.round_setting_data_key:
+                SaveRoundSettingData();
+                break;
+        }
+    }
+}
