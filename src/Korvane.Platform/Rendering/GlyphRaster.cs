@@ -2,9 +2,9 @@ namespace Korvane.Platform;
 
 /// <summary>
 /// The pixel size a glyph is rasterized at, and the scale its bitmap is then drawn with. A label at rest is
-/// rasterized at exactly the size it has on screen, so it is sharp; one whose node is being scaled (a tween) snaps
-/// to a ladder of sizes an eighth of an octave apart and is drawn slightly reduced, so a tween rasterizes a handful
-/// of sizes once instead of a new size every frame.
+/// rasterized at the size it has on screen (to a quarter pixel) and drawn one to one, so it is sharp; one whose
+/// node is being scaled (a tween) snaps to a ladder of sizes an eighth of an octave apart and is drawn slightly
+/// reduced, so a tween rasterizes a handful of sizes once instead of a new size every frame.
 /// </summary>
 public static class GlyphRaster
 {
@@ -22,9 +22,12 @@ public static class GlyphRaster
         var onScreen = fontSize * windowScale * nodeScale;
         if (!(onScreen >= 1f))
             return (0f, 0f);
-        var raster = MathF.Abs(nodeScale - 1f) < 0.002f
-            ? MathF.Round(onScreen * 4f) / 4f
-            : MathF.Pow(2f, MathF.Ceiling(MathF.Log2(onScreen) * StepsPerOctave - 1e-4f) / StepsPerOctave);
+        if (MathF.Abs(nodeScale - 1f) < 0.002f && onScreen <= MaxRasterSize)
+        {
+            // At rest: drawn one to one, so glyphs land on whole pixels; a quarter-pixel step bounds the sizes.
+            return (Math.Max(1f, MathF.Round(onScreen * 4f) / 4f), 1f);
+        }
+        var raster = MathF.Pow(2f, MathF.Ceiling(MathF.Log2(onScreen) * StepsPerOctave - 1e-4f) / StepsPerOctave);
         raster = Math.Min(raster, MaxRasterSize);
         return (raster, onScreen / raster);
     }
