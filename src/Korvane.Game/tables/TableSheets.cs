@@ -5,7 +5,7 @@ public sealed class TableSheets
 {
     public const string levels_file = "levels.csv";
     public const string steps_file = "steps.csv";
-    public const string equipment_file = "equipment.csv";
+    public const string equipment_file = "equips.csv";
     public const string skills_file = "skills.csv";
     public const string delusions_file = "delusions.csv";
     public const string achievements_file = "achievements.csv";

@@ -9,7 +9,7 @@ public class EquipTableTests
     private static EquipCTR Load(params Dictionary<string, string>[] rows)
     {
         var ctr = new Node("tables").AddComponent<EquipCTR>();
-        ctr.Load(Sheet("equipment.csv", EquipTableConversion.columns, rows));
+        ctr.Load(Sheet("equips.csv", EquipTableConversion.columns, rows));
         return ctr;
     }
 
@@ -107,14 +107,14 @@ public class EquipTableTests
     [Fact]
     public void Unknown_kinds_and_priorities_are_reported()
     {
-        var sheet = Sheet("equipment.csv", EquipTableConversion.columns, Item("石头", "Rock"), Item("水", "Drink", "priority=最高"), Item("", ""));
+        var sheet = Sheet("equips.csv", EquipTableConversion.columns, Item("石头", "Rock"), Item("水", "Drink", "priority=最高"), Item("", ""));
         new Node().AddComponent<EquipCTR>().Load(sheet);
         Assert.Equal(
             [
-                "equipment.csv:4: 【name】列未填写。",
-                "equipment.csv:4: 【kind】列未填写。",
-                "equipment.csv:2: the kind Rock is none of Food, Drink, Medicine, Tool, Pet, Partner",
-                "equipment.csv:3: the priority 最高 is none of 低, 中, 高",
+                "equips.csv:4: 【name】列未填写。",
+                "equips.csv:4: 【kind】列未填写。",
+                "equips.csv:2: the kind Rock is none of Food, Drink, Medicine, Tool, Pet, Partner",
+                "equips.csv:3: the priority 最高 is none of 低, 中, 高",
             ],
             sheet.Problems.Select(p => p.ToString()));
     }
