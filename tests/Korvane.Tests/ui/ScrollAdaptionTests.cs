@@ -14,7 +14,7 @@ public class ScrollAdaptionTests
         public readonly ScrollRect Scroll;
         public readonly List<(string row, int index, bool force)> Bound = [];
 
-        public Fixture(bool singlePerLine = true, float templateWidth = 580, float templateHeight = 120)
+        public Fixture(bool singlePerLine = true, float templateWidth = 580, float templateHeight = 120, bool rowButtons = false)
         {
             var view = UiScene.Box(Host.Root, "view", Vector2.Zero, new Vector2(600, 500));
             view.SetActive(false);
@@ -31,6 +31,8 @@ public class ScrollAdaptionTests
             template.Rect.SetAnchors(new Vector2(0.5f, 1), new Vector2(0.5f, 1));
             template.Rect.Pivot = new Vector2(0.5f, 1);
             template.SetActive(false);
+            if (rowButtons)
+                template.AddComponent<MButton>();
 
             List = view.AddComponent<ScrollAdaption>();
             List.bSingleElementPerLine = singlePerLine;
@@ -155,6 +157,29 @@ public class ScrollAdaptionTests
         Assert.True(f.Scroll.Offset <= f.List.ListHeight - 500);
         f.List.Move2Top();
         Assert.Equal(0, f.Scroll.Offset);
+    }
+
+    [Fact]
+    public void Row_buttons_click_on_a_tap_but_not_on_a_drag_nor_outside_the_view()
+    {
+        var f = new Fixture(rowButtons: true);
+        var clicked = new List<int>();
+        f.List.elementRefreshFunc = (row, index, _) => row.GetComponent<MButton>()!.SetClickEvent(() => clicked.Add(index));
+        f.List.Init(20);
+
+        // The view spans y 710..1210 on the canvas; row 1 lies 125..245 below its top.
+        f.Host.Tap(new Vector2(540, 1210 - 185));
+        Assert.Equal([1], clicked);
+
+        f.Host.Drag(new Vector2(540, 1210 - 185), new Vector2(540, 1210 - 185 + 150), steps: 5);
+        Assert.Equal([1], clicked);
+        Assert.True(f.Scroll.Offset > 100);
+
+        // Row 4 hangs below the view's bottom edge, where the mask hides it.
+        f.Scroll.Offset = 0;
+        f.Host.Step();
+        f.Host.Tap(new Vector2(540, 1210 - 545));
+        Assert.Equal([1], clicked);
     }
 
     private sealed class Vector2Comparer : IEqualityComparer<Vector2>
