@@ -27,6 +27,7 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
 
     private float velocity;
     private bool dragging;
+    private float offsetAtLastFrame;
     private float lastOffset = float.NaN;
 
     public Node Viewport => viewport ?? node;
@@ -66,17 +67,14 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
             return;
         dragging = true;
         velocity = 0f;
+        offsetAtLastFrame = Offset;
     }
 
     public void OnDrag(PointerEventData e)
     {
         if (e.pointerId != 0 || !dragging)
             return;
-        var dy = ViewportDelta(e.delta);
-        Offset += dy;
-        var dt = Engine.Time.DeltaTime;
-        if (dt > 0)
-            velocity = float.Lerp(velocity, dy / dt, 0.5f);
+        Offset += ViewportDelta(e.delta);
     }
 
     public void OnEndDrag(PointerEventData e)
@@ -94,7 +92,11 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
 
     protected internal override void Update()
     {
-        if (!dragging && inertia && Math.Abs(velocity) > 1f)
+        if (dragging)
+        {
+            TrackDragSpeed();
+        }
+        else if (inertia && Math.Abs(velocity) > 1f)
         {
             var dt = Engine.Time.DeltaTime;
             var before = Offset;
@@ -103,7 +105,7 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
             if (Offset == before)
                 velocity = 0f;
         }
-        else if (!dragging)
+        else
         {
             velocity = 0f;
         }
@@ -112,6 +114,19 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
             Offset = ScrollRange;
         if (Offset != lastOffset)
             Changed();
+    }
+
+    /// <summary>
+    /// The throw speed follows how far the content moved each frame, so a finger that stops before it lifts
+    /// leaves the list still instead of throwing it with the speed of its last move.
+    /// </summary>
+    private void TrackDragSpeed()
+    {
+        var dt = Engine.Time.DeltaTime;
+        if (dt <= 0)
+            return;
+        velocity = float.Lerp(velocity, (Offset - offsetAtLastFrame) / dt, Math.Min(1f, dt * 10f));
+        offsetAtLastFrame = Offset;
     }
 
     private float ViewportDelta(Vector2 canvasDelta)

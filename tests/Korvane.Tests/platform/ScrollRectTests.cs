@@ -59,4 +59,31 @@ public class ScrollRectTests
         Assert.Equal(0f, scroll.Offset);
         Assert.Equal(1f, scroll.verticalNormalizedPosition);
     }
+
+    [Theory]
+    [InlineData(0f, true)]
+    [InlineData(0.5f, false)]
+    public void A_flick_throws_the_list_on_but_a_finger_held_still_before_lifting_does_not(float holdSeconds, bool throws)
+    {
+        var (host, scroll, _) = ListOf(3000);
+        var from = new Vector2(540, 900);
+        var to = from + new Vector2(0, 200);
+        host.Press(from);
+        host.Step();
+        for (var i = 1; i <= 8; i++)
+        {
+            host.MoveTo(Vector2.Lerp(from, to, i / 8f));
+            host.Step();
+        }
+        host.RunFor(holdSeconds);
+        var atLift = scroll.Offset;
+        host.Release(to);
+        host.RunFor(2f);
+
+        Assert.Equal(200f, atLift, 1);
+        if (throws)
+            Assert.True(scroll.Offset > atLift + 200, $"offset {scroll.Offset}");
+        else
+            Assert.InRange(scroll.Offset, atLift, atLift + 5);
+    }
 }
