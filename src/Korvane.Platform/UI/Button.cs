@@ -49,6 +49,8 @@ public class Button : Component, IPointerDownHandler, IPointerUpHandler, IPointe
         if (e.pointerId != 0)
             return;
         held = true;
+        // A press lands where the pointer is, so the button is under it even if it missed the enter while hidden.
+        hovered = true;
         ApplyTint();
     }
 

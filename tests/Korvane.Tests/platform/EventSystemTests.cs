@@ -33,6 +33,21 @@ public class EventSystemTests
     }
 
     [Fact]
+    public void A_button_shown_again_under_a_still_pointer_takes_the_pressed_tint()
+    {
+        var (host, node, button) = ButtonAt(Vector2.Zero);
+        var image = node.GetComponent<Image>()!;
+        var centre = HeadlessHost.CentreOf(node);
+        host.MoveTo(centre);
+        node.SetActive(false);
+        node.SetActive(true);
+        host.Press(centre);
+        Assert.Equal(button.colors.pressedColor, image.Tint);
+        host.Release(centre);
+        Assert.Equal(button.colors.highlightedColor, image.Tint);
+    }
+
+    [Fact]
     public void The_topmost_graphic_takes_the_hit_and_a_cover_blocks_the_button()
     {
         var (host, node, button) = ButtonAt(Vector2.Zero);
