@@ -28,7 +28,8 @@ public sealed class SoundEffectBackend(string audioFolder) : IAudioBackend, IDis
         {
             effect = SoundEffect.FromFile(path);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or InvalidOperationException or NotSupportedException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or InvalidOperationException
+            or NotSupportedException or NoAudioHardwareException)
         {
             ConsoleLog.Write($"audio: the clip {name} cannot be played ({path}: {e.Message})");
             effect = null;
@@ -50,9 +51,9 @@ public sealed class SoundEffectBackend(string audioFolder) : IAudioBackend, IDis
         }
         try
         {
-            // Touching the master volume opens the device.
-            SoundEffect.MasterVolume = 1f;
-            return new SoundEffectBackend(audioFolder);
+            // The first sound made opens the device.
+            using (new SoundEffect(new byte[4], 44100, AudioChannels.Mono))
+                return new SoundEffectBackend(audioFolder);
         }
         catch (Exception e) when (e is NoAudioHardwareException or DllNotFoundException or InvalidOperationException or TypeInitializationException)
         {
@@ -67,7 +68,8 @@ public sealed class SoundEffectBackend(string audioFolder) : IAudioBackend, IDis
     /// </summary>
     private static bool AudioDevicePresent()
     {
-        if (!OperatingSystem.IsLinux())
+        // Someone who picked an OpenAL driver by hand (ALSOFT_DRIVERS) knows there is one to open.
+        if (!OperatingSystem.IsLinux() || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("ALSOFT_DRIVERS")))
             return true;
         if (Directory.Exists("/dev/snd") && Directory.EnumerateFileSystemEntries("/dev/snd", "pcmC*").Any())
             return true;

@@ -10,7 +10,8 @@ public static class KorvaneProcess
 {
     private static readonly TimeSpan Limit = TimeSpan.FromSeconds(120);
 
-    public static (int exitCode, string stdout, string stderr) Run(IEnumerable<string> arguments, bool needsDisplay = true, bool removeDisplay = false)
+    public static (int exitCode, string stdout, string stderr) Run(IEnumerable<string> arguments, bool needsDisplay = true, bool removeDisplay = false,
+        IReadOnlyDictionary<string, string>? environment = null)
     {
         var program = Path.Combine(AppContext.BaseDirectory, "korvane.dll");
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
@@ -33,6 +34,8 @@ public static class KorvaneProcess
         }
         if (removeDisplay)
             start.Environment.Remove("DISPLAY");
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>())
+            start.Environment[name] = value;
         start.ArgumentList.Add(program);
         foreach (var a in arguments)
             start.ArgumentList.Add(a);

@@ -62,6 +62,32 @@ public class WindowSmokeTests
         }
     }
 
+    [Theory]
+    [InlineData(null, "audio: no sound device on this machine; the game runs without sound")]
+    [InlineData("null", null)]
+    public void Without_a_sound_device_one_line_says_so_and_with_a_driver_sound_opens_quietly(string? openAlDriver, string? expectedLine)
+    {
+        var folder = Directory.CreateTempSubdirectory("korvane-audio-");
+        try
+        {
+            // OpenAL's "null" driver plays into nothing: a sound device for a machine without one.
+            var environment = new Dictionary<string, string> { ["ALSOFT_DRIVERS"] = openAlDriver ?? "" };
+            var (exit, _, stderr) = KorvaneProcess.Run(
+                ["--screenshot", Path.Combine(folder.FullName, "shot.png"), "--frames", "2", "--data-dir", folder.FullName],
+                environment: environment);
+            Assert.True(exit == 0, stderr);
+            var lines = stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+            if (expectedLine is null)
+                Assert.DoesNotContain(lines, l => l.Contains("audio"));
+            else if (NoSoundAnywhere())
+                Assert.Equal([expectedLine], lines);
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
     [Fact]
     public void Tofu_boxes_and_a_blank_line_do_not_pass_for_text()
     {
@@ -100,6 +126,12 @@ public class WindowSmokeTests
         Assert.Contains(font, stderr);
         Assert.DoesNotContain("window", stderr);
     }
+
+    /// <summary>A build machine: no sound card and no sound server to reach.</summary>
+    private static bool NoSoundAnywhere() =>
+        (!Directory.Exists("/dev/snd") || !Directory.EnumerateFileSystemEntries("/dev/snd", "pcmC*").Any())
+        && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("PULSE_SERVER"))
+        && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR"));
 
     private static void AssertInk(Screenshot shot, List<(int codepoint, PixelBox box)> cells, char glyph, string hex, (byte, byte, byte) background)
     {
