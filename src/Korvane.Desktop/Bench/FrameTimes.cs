@@ -4,16 +4,21 @@ namespace Korvane.Desktop;
 public sealed class FrameTimes(int warmUpFrames)
 {
     private readonly List<double> milliseconds = [];
+    private long drawCalls;
     private int seen;
 
     public int Count => milliseconds.Count;
 
-    public void Add(TimeSpan frame)
+    public void Add(TimeSpan frame, int frameDrawCalls)
     {
         // The first frames rasterize every glyph and upload every texture once.
-        if (seen++ >= warmUpFrames)
-            milliseconds.Add(frame.TotalMilliseconds);
+        if (seen++ < warmUpFrames)
+            return;
+        milliseconds.Add(frame.TotalMilliseconds);
+        drawCalls += frameDrawCalls;
     }
+
+    public double MeanDrawCalls => milliseconds.Count == 0 ? 0 : drawCalls / (double)milliseconds.Count;
 
     public double Mean => milliseconds.Count == 0 ? 0 : milliseconds.Average();
 

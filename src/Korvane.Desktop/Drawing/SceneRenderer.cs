@@ -17,6 +17,9 @@ public sealed class SceneRenderer(TriangleBatch batch, SpriteLibrary sprites, Te
     private CanvasViewport viewport;
     private Matrix3x2 canvasToWindow;
 
+    /// <summary>The draw calls the last frame took.</summary>
+    public int DrawCalls => batch.DrawCalls;
+
     public void Draw(Scene scene, CanvasViewport into)
     {
         viewport = into;

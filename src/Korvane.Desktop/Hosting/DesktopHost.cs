@@ -54,8 +54,6 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
     /// <summary>The process's exit code once the window closed: 0, or 1 when the screenshot could not be saved.</summary>
     public int ExitCode { get; private set; }
 
-    public Scene Scene => scene;
-
     private CanvasViewport Viewport => new(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
 
     protected override void Initialize()
@@ -87,7 +85,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         renderer.Draw(scene, Viewport);
         base.Draw(gameTime);
         frameWatch.Stop();
-        settings.FrameTimed?.Invoke(frameWatch.Elapsed);
+        settings.FrameTimed?.Invoke(frameWatch.Elapsed, renderer.DrawCalls);
         frames++;
         if (settings.ScreenshotPath is { } path && frames >= settings.Frames)
         {

@@ -27,8 +27,8 @@ public sealed record DesktopSettings
 
     public int Frames { get; init; } = 30;
 
-    /// <summary>Called after each frame's update and draw with the CPU time both took, for the draw benchmark.</summary>
-    public Action<TimeSpan>? FrameTimed { get; init; }
+    /// <summary>Called after each frame with the CPU time its update and draw took and the draw calls it sent.</summary>
+    public Action<TimeSpan, int>? FrameTimed { get; init; }
 
     /// <summary>Runs this many frames unthrottled and exits (the benchmark); 0 runs until the window closes.</summary>
     public int FrameLimit { get; init; }

@@ -35,7 +35,8 @@ public sealed class BenchDrawCommand : ICommand
         var (width, height) = settings.WindowSize;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"bench-draw: {times.Count} frames at {width}x{height}, {bench.NodeCount} nodes, {bench.LabelCount} labels: "
-            + $"update+draw mean {times.Mean:F2} ms, p50 {times.Percentile(50):F2} ms, p99 {times.Percentile(99):F2} ms, max {times.Percentile(100):F2} ms"));
+            + $"update+draw mean {times.Mean:F2} ms, p50 {times.Percentile(50):F2} ms, p99 {times.Percentile(99):F2} ms, max {times.Percentile(100):F2} ms, "
+            + $"{times.MeanDrawCalls:F0} draw calls a frame"));
         return 0;
     }
 }
