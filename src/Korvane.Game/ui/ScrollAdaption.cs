@@ -54,7 +54,8 @@ public class ScrollAdaption : BaseNode
 
     protected override void Awake()
     {
-        if (template is not null && content is not null)
+        // A copy of a list that was set up arrives with its copied rows.
+        if (!haveInit && template is not null && content is not null)
             SetUp();
     }
 

@@ -53,6 +53,19 @@ public class ChangerButtonTests
     }
 
     [Fact]
+    public void A_copied_switch_flips_itself_when_tapped()
+    {
+        var (host, changer) = Changer();
+        changer.node.SetActive(false);
+        var copy = Node.Instantiate(changer.node, host.Root).GetComponent<ChangerButton>()!;
+        copy.node.SetActive(true);
+        host.Tap(copy.node);
+        Assert.True(copy.IsOn);
+        Assert.False(changer.IsOn);
+        Assert.Equal(copy.onPosition, copy.Knob!.Rect.AnchoredPosition);
+    }
+
+    [Fact]
     public void A_switch_whose_parts_come_later_sets_itself_up_at_the_first_state_change()
     {
         var host = new HeadlessHost(measureText: false);

@@ -60,6 +60,17 @@ public class ScrollAdaptionTests
     }
 
     [Fact]
+    public void A_copied_list_keeps_its_own_copied_rows()
+    {
+        var f = new Fixture();
+        var copy = Node.Instantiate(f.List.node, f.Host.Root).GetComponent<ScrollAdaption>()!;
+        Assert.Equal(6, copy.content!.ChildCount);
+        Assert.All(copy.elements!, r => Assert.Same(copy.content, r.parent));
+        copy.Init(3);
+        Assert.Equal(3, copy.elements!.Count(r => r.ActiveSelf));
+    }
+
+    [Fact]
     public void Scrolled_to_250_the_rows_in_view_bind_indices_2_to_6()
     {
         var f = new Fixture();
