@@ -106,6 +106,17 @@ public sealed class Node
 
     public T AddComponent<T>() where T : Component, new() => (T)Attach(new T());
 
+    /// <summary>
+    /// Adds a component whose fields are set before it wakes, as a scene file would have them: Awake and
+    /// OnEnable already see the references.
+    /// </summary>
+    public T AddComponent<T>(Action<T> setUp) where T : Component, new()
+    {
+        var component = new T { node = this };
+        setUp(component);
+        return (T)Attach(component);
+    }
+
     public Component Attach(Component component)
     {
         component.node = this;

@@ -27,6 +27,23 @@ public class LifecycleTests
         Assert.Equal(["Awake", "OnEnable", "Start", "Update", "Update"], probe.calls);
     }
 
+    private sealed class NeedsTarget : Component
+    {
+        public Node? target;
+        public string? seenAtAwake;
+
+        protected override void Awake() => seenAtAwake = target?.name;
+    }
+
+    [Fact]
+    public void Fields_set_up_when_adding_a_component_are_there_when_it_wakes()
+    {
+        var host = new HeadlessHost(measureText: false);
+        var label = new Node("label", host.Root);
+        var c = new Node("n", host.Root).AddComponent<NeedsTarget>(x => x.target = label);
+        Assert.Equal("label", c.seenAtAwake);
+    }
+
     [Fact]
     public void An_inactive_parent_keeps_its_subtree_asleep_until_shown()
     {
