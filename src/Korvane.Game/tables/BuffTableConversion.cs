@@ -90,10 +90,9 @@ public static class BuffTableConversion
     private static T? EnumCell<T>(TableRow row, string column) where T : struct, Enum
     {
         var cell = row[column];
-        if (Enum.GetNames<T>().Contains(cell))
-            return Enum.Parse<T>(cell);
-        if (cell.Length > 0)
-            row.Report($"column {column} holds {cell}, none of {string.Join(", ", Enum.GetNames<T>())}");
-        return null;
+        var value = EnumCells.Read<T>(cell);
+        if (value is null && cell.Length > 0)
+            row.Report($"column {column} holds {cell}, none of {EnumCells.Names<T>()}");
+        return value;
     }
 }

@@ -1,4 +1,4 @@
-using System.Buffers;
+using System.Runtime.CompilerServices;
 using System.Text;
 
 namespace Korvane.Game;
@@ -9,8 +9,6 @@ namespace Korvane.Game;
 /// </summary>
 public sealed class CSVReader
 {
-    private static readonly SearchValues<char> escapeMarks = SearchValues.Create("!?@#$%^[");
-
     /// <summary>The rows in order, each an ordered list of unescaped cells.</summary>
     public List<List<string>> csvTable = [];
 
@@ -44,6 +42,7 @@ public sealed class CSVReader
     /// <summary>The text line on which the row with this 0-based index starts.</summary>
     public int LineOfRow(int rowIndex) => rowLines[rowIndex];
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Read(string text)
     {
         var marked = MarkSections(ProtectMarkers(text));
@@ -54,7 +53,7 @@ public sealed class CSVReader
         {
             var start = line;
             // Every line end outside a section split the text; those inside became '^'.
-            line += 1 + piece.Count(c => c == '^');
+            line += 1 + piece.AsSpan().Count('^');
             if (piece.Length == 0)
                 continue;
             var row = piece.Replace("\r", "");
@@ -90,6 +89,7 @@ public sealed class CSVReader
     /// </summary>
     /// <exception cref="TableFormatException">The heading row is missing, two headings are equal, or a row
     /// has fewer cells than the heading row.</exception>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public Dictionary<string, string>[] GetSSDictionArray(int fromLineIndex)
     {
         if (fromLineIndex < 1 || fromLineIndex > csvTable.Count)
@@ -133,6 +133,7 @@ public sealed class CSVReader
 
     // Quotes open and close sections ('!' and '?'), doubled quotes inside one become "@@" or "##" in turn,
     // and the line ends and commas inside one are hidden from the splitting that follows.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static string MarkSections(string text)
     {
         var sb = new StringBuilder(text.Length);
@@ -183,7 +184,7 @@ public sealed class CSVReader
         return sb.ToString();
     }
 
-    private static string Unescape(string cell) => cell.AsSpan().IndexOfAny(escapeMarks) < 0 ? cell : new StringBuilder(cell)
+    private static string Unescape(string cell) => !HasMarks(cell) ? cell : new StringBuilder(cell)
         .Replace("!", "")
         .Replace("?", "")
         .Replace("@@", "\"")
@@ -199,4 +200,16 @@ public sealed class CSVReader
         .Replace("[percent]", "%")
         .Replace("[power]", "^")
         .ToString();
+
+    // Most cells hold no mark at all and are taken as they are. A plain loop: building a vectorised search
+    // would cost more at start-up than it saves.
+    private static bool HasMarks(string cell)
+    {
+        foreach (var c in cell)
+        {
+            if (c is '!' or '?' or '@' or '#' or '$' or '%' or '^' or '[')
+                return true;
+        }
+        return false;
+    }
 }

@@ -1,5 +1,3 @@
-using System.Text.RegularExpressions;
-
 namespace Korvane.Game;
 
 /// <summary>The checks of the equipment, buff, skill, delusion and achievement sheets.</summary>
@@ -25,8 +23,8 @@ public sealed partial class ContentChecker
             var line = sheet.LineOf(item);
             if (item.FallingWeight < 0)
                 Add(sheet.Name, line, $"the falling weight {item.FallingWeight} is negative");
-            if (Regex.Match(item.Description, "持续([0-9]+)格") is { Success: true } lasts && lasts.Groups[1].Value != item.Duration.ToString(System.Globalization.CultureInfo.InvariantCulture))
-                Add(sheet.Name, line, $"the description says {lasts.Value} but the duration is {item.Duration}");
+            if (LastingSteps(item.Description) is { } lasts && lasts != item.Duration)
+                Add(sheet.Name, line, $"the description says 持续{lasts}格 but the duration is {item.Duration}");
             foreach (var buff in new[] { item.AddBuffName, item.RemoveBuffName })
             {
                 if (buffs is not null && buff.Length > 0 && buffs.GetBuffData(buff) is null)
@@ -41,6 +39,19 @@ public sealed partial class ContentChecker
                     Add(sheet.Name, 0, $"no {kind} item can be found in level {level.LevelIndex} ({level.LevelName})");
             }
         }
+    }
+
+    // The steps a description says an effect lasts: 持续, digits, 格.
+    private static int? LastingSteps(string description)
+    {
+        for (var at = description.IndexOf("持续", StringComparison.Ordinal); at >= 0; at = description.IndexOf("持续", at + 1, StringComparison.Ordinal))
+        {
+            var rest = description.AsSpan(at + 2);
+            var digits = DigitRuns.Length(rest);
+            if (digits > 0 && digits < rest.Length && rest[digits] == '格')
+                return int.Parse(rest[..digits], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture);
+        }
+        return null;
     }
 
     private void CheckBuffs()

@@ -21,7 +21,7 @@ public static class EquipTableConversion
     private static EquipData Item(TableRow row)
     {
         var kindText = row["kind"];
-        var kind = Enum.GetNames<EquipData.Equip_Type>().Contains(kindText) ? Enum.Parse<EquipData.Equip_Type>(kindText) : EquipData.Equip_Type.Undefined;
+        var kind = EnumCells.Read<EquipData.Equip_Type>(kindText) ?? EquipData.Equip_Type.Undefined;
         if (kind == EquipData.Equip_Type.Undefined && kindText.Length > 0)
             row.Report($"the kind {kindText} is none of {string.Join(", ", Enum.GetNames<EquipData.Equip_Type>().Skip(1))}");
         var item = new EquipData(row["name"], kind);

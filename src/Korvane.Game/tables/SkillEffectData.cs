@@ -1,14 +1,24 @@
-using System.Globalization;
-using System.Text.RegularExpressions;
-
 namespace Korvane.Game;
 
 /// <summary>
 /// What a skill does, read from fixed phrases of its description; summed over the unlocked skills it is what a
 /// round starts with and how far the cold, heat and poison buffs are resisted.
 /// </summary>
-public sealed partial class SkillEffectData
+public sealed class SkillEffectData
 {
+    // The phrases a description defines effects with; the number follows each.
+    private const string max_eating_phrase = "最大饱食度+";
+    private const string max_health_phrase = "最大生命值+";
+    private const string max_drinking_phrase = "最大饮水度+";
+    private const string max_attack_phrase = "最大武力值+";
+    private const string extra_capacity_phrase = "开局背包解锁+";
+    private const string poison_health_phrase = "中毒状态生命值每回合下降-";
+    private const string poison_duration_phrase = "中毒状态持续回合数-";
+    private const string cold_eating_phrase = "极寒状态饮食度消耗-";
+    private const string cold_attack_phrase = "极寒状态武力值降低-";
+    private const string hot_drinking_phrase = "极热状态饮水度消耗-";
+    private const string hot_attack_phrase = "极热状态武力值降低-";
+
     public int maxEatingIncrement;
     public int maxHealthIncrement;
     public int maxDrinkingIncrement;
@@ -32,20 +42,20 @@ public sealed partial class SkillEffectData
     /// <exception cref="OverflowException">A number does not fit 32 bits.</exception>
     public SkillEffectData(string description)
     {
-        maxEatingIncrement = Number(MaxEating(), description);
-        maxHealthIncrement = Number(MaxHealth(), description);
-        maxDrinkingIncrement = Number(MaxDrinking(), description);
-        maxAttackIncrement = Number(MaxAttack(), description);
-        extraPackageCapacity = Number(ExtraCapacity(), description);
+        maxEatingIncrement = Number(max_eating_phrase, description);
+        maxHealthIncrement = Number(max_health_phrase, description);
+        maxDrinkingIncrement = Number(max_drinking_phrase, description);
+        maxAttackIncrement = Number(max_attack_phrase, description);
+        extraPackageCapacity = Number(extra_capacity_phrase, description);
         bBringCrowBar = description.Contains("开局携带撬棍", StringComparison.Ordinal);
         bBringTongs = description.Contains("开局携带钳子", StringComparison.Ordinal);
         bBringUmbrella = description.Contains("开局携带雨伞", StringComparison.Ordinal);
-        poisonResist = Number(PoisonHealth(), description);
-        poisonDurationResist = Number(PoisonDuration(), description);
-        coldEatingResist = Number(ColdEating(), description);
-        coldAttackResist = Number(ColdAttack(), description);
-        hotDrinkingResist = Number(HotDrinking(), description);
-        hotAttackResist = Number(HotAttack(), description);
+        poisonResist = Number(poison_health_phrase, description);
+        poisonDurationResist = Number(poison_duration_phrase, description);
+        coldEatingResist = Number(cold_eating_phrase, description);
+        coldAttackResist = Number(cold_attack_phrase, description);
+        hotDrinkingResist = Number(hot_drinking_phrase, description);
+        hotAttackResist = Number(hot_attack_phrase, description);
     }
 
     /// <summary>The sum of two effects: numbers added, flags joined. Neither changes.</summary>
@@ -84,39 +94,5 @@ public sealed partial class SkillEffectData
     public int HotDrinkingResist => hotDrinkingResist;
     public int HotAttackResist => hotAttackResist;
 
-    [GeneratedRegex(@"最大饱食度\+([0-9]+)")]
-    private static partial Regex MaxEating();
-
-    [GeneratedRegex(@"最大生命值\+([0-9]+)")]
-    private static partial Regex MaxHealth();
-
-    [GeneratedRegex(@"最大饮水度\+([0-9]+)")]
-    private static partial Regex MaxDrinking();
-
-    [GeneratedRegex(@"最大武力值\+([0-9]+)")]
-    private static partial Regex MaxAttack();
-
-    [GeneratedRegex(@"开局背包解锁\+([0-9]+)")]
-    private static partial Regex ExtraCapacity();
-
-    [GeneratedRegex(@"中毒状态生命值每回合下降-([0-9]+)")]
-    private static partial Regex PoisonHealth();
-
-    [GeneratedRegex(@"中毒状态持续回合数-([0-9]+)")]
-    private static partial Regex PoisonDuration();
-
-    [GeneratedRegex(@"极寒状态饮食度消耗-([0-9]+)")]
-    private static partial Regex ColdEating();
-
-    [GeneratedRegex(@"极寒状态武力值降低-([0-9]+)")]
-    private static partial Regex ColdAttack();
-
-    [GeneratedRegex(@"极热状态饮水度消耗-([0-9]+)")]
-    private static partial Regex HotDrinking();
-
-    [GeneratedRegex(@"极热状态武力值降低-([0-9]+)")]
-    private static partial Regex HotAttack();
-
-    private static int Number(Regex pattern, string description) =>
-        pattern.Match(description) is { Success: true } m ? int.Parse(m.Groups[1].ValueSpan, NumberStyles.None, CultureInfo.InvariantCulture) : 0;
+    private static int Number(string phrase, string description) => DigitRuns.After(description, phrase) ?? 0;
 }

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text.RegularExpressions;
 
 namespace Korvane.Game;
 
@@ -7,7 +6,7 @@ namespace Korvane.Game;
 /// The task of a step: taken at a get step ("任务领取N") and handed in at a complete step ("任务交付N") of the same
 /// level; both records carry the same name, the level name followed by N.
 /// </summary>
-public sealed partial class TaskData
+public sealed class TaskData
 {
     public enum Task_Kind
     {
@@ -45,12 +44,6 @@ public sealed partial class TaskData
         this.completeDescription = completeDescription;
     }
 
-    [GeneratedRegex("任务领取([0-9]+)", RegexOptions.CultureInvariant)]
-    private static partial Regex GetPattern();
-
-    [GeneratedRegex("任务交付([0-9]+)", RegexOptions.CultureInvariant)]
-    private static partial Regex CompletePattern();
-
     public string Name => taskName;
     public Task_Kind Kind => kind;
     public string Question => question;
@@ -80,16 +73,16 @@ public sealed partial class TaskData
     /// <exception cref="OverflowException">N does not fit 32 bits.</exception>
     public static bool TryReadKind(string stepKind, out Task_Kind kind, out int number)
     {
-        if (GetPattern().Match(stepKind) is { Success: true } get)
+        if (DigitRuns.After(stepKind, "任务领取") is { } get)
         {
             kind = Task_Kind.Get;
-            number = int.Parse(get.Groups[1].ValueSpan, NumberStyles.None, CultureInfo.InvariantCulture);
+            number = get;
             return true;
         }
-        if (CompletePattern().Match(stepKind) is { Success: true } complete)
+        if (DigitRuns.After(stepKind, "任务交付") is { } complete)
         {
             kind = Task_Kind.Complete;
-            number = int.Parse(complete.Groups[1].ValueSpan, NumberStyles.None, CultureInfo.InvariantCulture);
+            number = complete;
             return true;
         }
         kind = Task_Kind.Get;

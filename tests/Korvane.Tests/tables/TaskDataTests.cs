@@ -12,6 +12,7 @@ public class TaskDataTests
     [InlineData("任务交付12", TaskData.Task_Kind.Complete, "A12", false)]
     [InlineData("任务交付3任务领取4", TaskData.Task_Kind.Get, "A4", false)]
     [InlineData("x任务领取7格", TaskData.Task_Kind.Get, "A7", false)]
+    [InlineData("任务领取任务领取3", TaskData.Task_Kind.Get, "A3", false)]
     [InlineData("任务", TaskData.Task_Kind.Get, "A-1", true)]
     public void Builds_the_name_and_kind_from_the_step_kind(string stepKind, TaskData.Task_Kind kind, string name, bool logged)
     {
