@@ -45,6 +45,11 @@ public static class WindowLaunch
     /// <summary>Runs the window until it closes; the exit code, or 1 with a message when no window can be opened.</summary>
     public static int Run(DesktopSettings settings)
     {
+        if (DisplayCheck.WhyNoWindow() is { } reason)
+        {
+            Console.Error.WriteLine($"korvane: {reason}");
+            return 1;
+        }
         try
         {
             using var host = new DesktopHost(settings);

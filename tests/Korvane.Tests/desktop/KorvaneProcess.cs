@@ -33,7 +33,11 @@ public static class KorvaneProcess
             start.FileName = dotnet;
         }
         if (removeDisplay)
+        {
             start.Environment.Remove("DISPLAY");
+            start.Environment.Remove("WAYLAND_DISPLAY");
+            start.Environment.Remove("SDL_VIDEODRIVER");
+        }
         foreach (var (name, value) in environment ?? new Dictionary<string, string>())
             start.Environment[name] = value;
         start.ArgumentList.Add(program);

@@ -127,11 +127,21 @@ public class WindowSmokeTests
         Assert.DoesNotContain("window", stderr);
     }
 
-    /// <summary>A build machine: no sound card and no sound server to reach.</summary>
-    private static bool NoSoundAnywhere() =>
-        (!Directory.Exists("/dev/snd") || !Directory.EnumerateFileSystemEntries("/dev/snd", "pcmC*").Any())
-        && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("PULSE_SERVER"))
-        && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR"));
+    [Fact]
+    public void Without_a_display_the_game_says_so_instead_of_running_unseen()
+    {
+        var folder = Directory.CreateTempSubdirectory("korvane-nodisplay-");
+        try
+        {
+            var (exit, _, stderr) = KorvaneProcess.Run(["--data-dir", folder.FullName], removeDisplay: true);
+            Assert.Equal(1, exit);
+            Assert.Contains("no display", stderr);
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
 
     private static void AssertInk(Screenshot shot, List<(int codepoint, PixelBox box)> cells, char glyph, string hex, (byte, byte, byte) background)
     {
@@ -170,6 +180,12 @@ public class WindowSmokeTests
 
     private static PixelBox Around(List<(int codepoint, PixelBox box)> cells) => new(
         cells.Min(c => c.box.Left), cells.Min(c => c.box.Top), cells.Max(c => c.box.Right), cells.Max(c => c.box.Bottom));
+
+    /// <summary>A build machine: no sound card and no sound server to reach.</summary>
+    private static bool NoSoundAnywhere() =>
+        (!Directory.Exists("/dev/snd") || !Directory.EnumerateFileSystemEntries("/dev/snd", "pcmC*").Any())
+        && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("PULSE_SERVER"))
+        && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR"));
 
     private static bool IsIdeograph(int codepoint) => codepoint is >= 0x4E00 and <= 0x9FFF;
 }
