@@ -22,6 +22,21 @@ public sealed class AchievementCTR : TableCTR
     public AchievementData? FindAchievementToComplete(string levelName, string stepName, Func<string, bool> isCompleted) =>
         achievements.Find(a => !isCompleted(a.name) && a.triggerLevelName == levelName && a.triggerStepName == stepName);
 
+    /// <summary>
+    /// Completes in the saved game the first achievement not yet completed whose trigger is this step, so one stop
+    /// completes at most one. The caller pops <see cref="CompletedMessage"/> for it.
+    /// </summary>
+    /// <returns>The achievement completed, or none.</returns>
+    public AchievementData? CheckAchievement(string levelName, string stepName)
+    {
+        var achievement = FindAchievementToComplete(levelName, stepName, SaveCTR.instance.IsAchievementCompleted);
+        if (achievement is not null)
+            SaveCTR.instance.CompleteAchievement(achievement.name);
+        return achievement;
+    }
+
+    public static string CompletedMessage(AchievementData achievement) => "达成成就【" + achievement.name + "】";
+
     public string SummaryText()
     {
         var sb = new StringBuilder();

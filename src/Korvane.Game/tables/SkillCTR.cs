@@ -47,9 +47,14 @@ public sealed class SkillCTR : TableCTR
     /// <summary>No skill of the list is locked; an empty list counts as all unlocked.</summary>
     public static bool IsSkillsAllUnlocked(IEnumerable<SkillData> skills, Func<string, bool> isUnlocked) => skills.All(s => isUnlocked(s.name));
 
-    public bool IsPrimarySkillsAllUnlockedBy(Func<string, bool> isUnlocked) => IsSkillsAllUnlocked(GetPrimarySkills(), isUnlocked);
+    /// <summary>Every primary skill is unlocked in the saved game.</summary>
+    public bool IsPrimarySkillsAllUnlocked => IsSkillsAllUnlocked(GetPrimarySkills(), SaveCTR.instance.IsSkillUnlocked);
 
-    public bool IsMediumSkillsAllUnlockedBy(Func<string, bool> isUnlocked) => IsSkillsAllUnlocked(GetMediumSkills(), isUnlocked);
+    /// <summary>Every middle skill is unlocked in the saved game.</summary>
+    public bool IsMediumSkillsAllUnlocked => IsSkillsAllUnlocked(GetMediumSkills(), SaveCTR.instance.IsSkillUnlocked);
+
+    /// <summary>Whether the saved game's unlocked skills allow unlocking this one now.</summary>
+    public bool CanUnlockSkill(SkillData skill) => CanUnlockSkill(skill, SaveCTR.instance.IsSkillUnlocked);
 
     /// <summary>
     /// A first-row skill needs the whole tier before it (a primary one nothing); any other skill needs every
@@ -64,9 +69,9 @@ public sealed class SkillCTR : TableCTR
                 case primary_level:
                     return true;
                 case medium_level:
-                    return IsPrimarySkillsAllUnlockedBy(isUnlocked);
+                    return IsSkillsAllUnlocked(GetPrimarySkills(), isUnlocked);
                 case advanced_level:
-                    return IsMediumSkillsAllUnlockedBy(isUnlocked);
+                    return IsSkillsAllUnlocked(GetMediumSkills(), isUnlocked);
             }
         }
         return !skills.Exists(s => s.level == skill.level && s.order == skill.order - 1 && !isUnlocked(s.name));

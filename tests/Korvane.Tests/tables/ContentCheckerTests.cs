@@ -94,6 +94,17 @@ public class ContentCheckerTests
             Assert.Contains(problems, p => p.StartsWith(e, StringComparison.Ordinal));
     }
 
+    /// <summary>The game's own sheets, copied beside the tests. Until the first sheet is written there is nothing to check.</summary>
+    [Fact]
+    public void The_shipped_content_once_present_is_sound()
+    {
+        var shipped = Path.Combine(AppContext.BaseDirectory, "content", "tables");
+        if (!TableSheets.FileNames.Any(f => File.Exists(Path.Combine(shipped, f))))
+            return;
+        using var log = new LogCapture();
+        Assert.Equal([], ContentChecker.Check(shipped).Select(p => p.ToString()));
+    }
+
     [Fact]
     public void A_missing_folder_is_one_problem()
     {
