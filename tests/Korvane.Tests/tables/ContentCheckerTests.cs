@@ -94,15 +94,19 @@ public class ContentCheckerTests
             Assert.Contains(problems, p => p.StartsWith(e, StringComparison.Ordinal));
     }
 
-    /// <summary>The game's own sheets, copied beside the tests. Until the first sheet is written there is nothing to check.</summary>
+    /// <summary>
+    /// The game's own sheets, copied beside the tests. They are written a few at a time: a sheet not yet written
+    /// is no fault here (the verb still reports it), anything else is.
+    /// </summary>
     [Fact]
-    public void The_shipped_content_once_present_is_sound()
+    public void The_shipped_sheets_written_so_far_are_sound()
     {
         var shipped = Path.Combine(AppContext.BaseDirectory, "content", "tables");
-        if (!TableSheets.FileNames.Any(f => File.Exists(Path.Combine(shipped, f))))
-            return;
         using var log = new LogCapture();
-        Assert.Equal([], ContentChecker.Check(shipped).Select(p => p.ToString()));
+        var problems = ContentChecker.Check(shipped)
+            .Where(p => !(p.Line == 0 && p.Message.StartsWith("the sheet file ", StringComparison.Ordinal) && p.Message.EndsWith(" does not exist", StringComparison.Ordinal)))
+            .Select(p => p.ToString());
+        Assert.Equal([], problems);
     }
 
     [Fact]
