@@ -31,7 +31,16 @@ public class StartScreenTests
         var screen = StartScreen.Build(host.Root);
         host.Step();
         Span<Vector2> corners = stackalloc Vector2[4];
-        foreach (var text in new[] { screen.Title, screen.StoryLine, screen.GoalLine })
+        var texts = new List<Text>();
+        void Collect(Node n)
+        {
+            texts.AddRange(n.GetComponents<Text>());
+            foreach (var child in n.Children)
+                Collect(child);
+        }
+        Collect(screen.Root);
+        Assert.True(texts.Count >= 5);
+        foreach (var text in texts)
         {
             Assert.True(text.PreferredWidth <= text.Rect.Width, $"'{text.Value}' needs {text.PreferredWidth}, has {text.Rect.Width}");
             text.Rect.GetCanvasCorners(corners);
