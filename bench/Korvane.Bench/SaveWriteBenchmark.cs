@@ -5,8 +5,9 @@ using Korvane.Platform;
 namespace Korvane.Bench;
 
 /// <summary>
-/// What saving costs the frame that writes: a record turned into its JSON text, and written through the file store
-/// (temporary file, flush to disk, rename), for a round in full swing with a packed package and several buffs.
+/// What saving costs the frame that writes, for a round in full swing with a packed package and several buffs:
+/// a record turned into its JSON text and handed to the store. "file" writes on the spot (temporary file, flush
+/// to disk, rename); "write-behind" is the game's store, which leaves the disk to its writer thread.
 /// </summary>
 [MemoryDiagnoser]
 public class SaveWriteBenchmark
@@ -15,12 +16,18 @@ public class SaveWriteBenchmark
     private HeadlessHost host = null!;
     private SaveCTR save = null!;
     private DataSaver saver = null!;
+    private IPreferenceStore store = null!;
     private int frame;
+
+    [Params("file", "write-behind")]
+    public string Store { get; set; } = "";
 
     [GlobalSetup]
     public void Setup()
     {
-        host = new HeadlessHost(seed: 7, prefs: new FilePreferenceStore(folder), measureText: false);
+        var files = new FilePreferenceStore(folder);
+        store = Store == "file" ? files : new WriteBehindPreferenceStore(files);
+        host = new HeadlessHost(seed: 7, prefs: store, measureText: false);
         save = SaveComponents.AddTo(new Node("Save", host.Root));
         saver = DataSaver.instance;
         FillAsInMidGame(save);
@@ -28,7 +35,11 @@ public class SaveWriteBenchmark
     }
 
     [GlobalCleanup]
-    public void Cleanup() => Directory.Delete(folder, recursive: true);
+    public void Cleanup()
+    {
+        (store as IDisposable)?.Dispose();
+        Directory.Delete(folder, recursive: true);
+    }
 
     private static void FillAsInMidGame(SaveCTR save)
     {
@@ -64,13 +75,13 @@ public class SaveWriteBenchmark
     [Benchmark(Description = "JSON text of the round record")]
     public string RoundJson() => JsonRecords.ToJson(save.roundData);
 
-    [Benchmark(Description = "write the round record to its file")]
+    [Benchmark(Description = "save the round record")]
     public string WriteRound() => saver.SaveRoundData(save.roundData);
 
-    [Benchmark(Description = "write the snapshot record to its file")]
+    [Benchmark(Description = "save the snapshot record")]
     public string WriteSnapshot() => saver.SaveRoundSnapshotData(save.roundSnapshotData);
 
-    [Benchmark(Description = "write the game record to its file")]
+    [Benchmark(Description = "save the game record")]
     public string WriteGame() => saver.SaveGameData(save.gameData);
 
     [Benchmark(Description = "frame that writes the marked round record")]

@@ -17,7 +17,7 @@ public class BaseDataSaver : BaseNode
 
     public string testSaveDirName = "SaveData";
 
-    /// <summary>The data path of test mode; empty means the store's folder, or the program's own folder.</summary>
+    /// <summary>The data path of test mode; empty means the program's own folder.</summary>
     public string dataPath = "";
 
     /// <summary>The last value saved or loaded for each key in this run.</summary>
@@ -32,7 +32,7 @@ public class BaseDataSaver : BaseNode
     protected override void Awake() => testSaveMode = false;
 
     /// <summary>The folder test mode writes to.</summary>
-    public string TestSaveFolder => Path.Combine(ResolvedDataPath(), testSaveDirName);
+    public string TestSaveFolder => Path.Combine(dataPath != "" ? dataPath : AppContext.BaseDirectory, testSaveDirName);
 
     private IPreferenceStore Store => testSaveMode ? TestStore() : Engine.Prefs;
 
@@ -109,8 +109,4 @@ public class BaseDataSaver : BaseNode
     }
 
     private FilePreferenceStore TestStore() => new(TestSaveFolder, ".txt");
-
-    private string ResolvedDataPath() => dataPath != "" ? dataPath
-        : Engine.Prefs is FilePreferenceStore files ? files.Folder
-        : AppContext.BaseDirectory;
 }

@@ -2,26 +2,19 @@ using Korvane.Platform;
 
 namespace Korvane.Game;
 
-/// <summary>Start-up of saving: the store in the data folder, and the two save singletons in the order they need.</summary>
+/// <summary>
+/// Start-up and shut-down of saving: the store in the data folder, the two save singletons in the order they
+/// need, and the last writes when the app closes.
+/// </summary>
 public static class SaveComponents
 {
     /// <summary>
     /// The preference store of the game's saves: the given folder (the --data-dir option), else the user's data
-    /// folder. One plain JSON file per key.
+    /// folder; one plain JSON file per key, written behind the frame. Close it with <see cref="Close"/>.
     /// </summary>
-    /// <exception cref="IOException">The folder cannot be created or used; the message names it.</exception>
-    public static FilePreferenceStore OpenStore(string? dataDir)
-    {
-        var folder = string.IsNullOrWhiteSpace(dataDir) ? FilePreferenceStore.DefaultFolder() : dataDir;
-        try
-        {
-            return new FilePreferenceStore(folder);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            throw new IOException($"The data folder '{folder}' cannot be used: {e.Message}", e);
-        }
-    }
+    /// <exception cref="IOException">The folder cannot be created (also <see cref="UnauthorizedAccessException"/>).</exception>
+    public static WriteBehindPreferenceStore OpenStore(string? dataDir) =>
+        new(new FilePreferenceStore(string.IsNullOrWhiteSpace(dataDir) ? FilePreferenceStore.DefaultFolder() : dataDir));
 
     /// <summary>
     /// Adds <see cref="DataSaver"/> and then <see cref="SaveCTR"/>, which loads every record from the store as it
@@ -31,5 +24,12 @@ public static class SaveComponents
     {
         node.AddComponent<DataSaver>();
         return node.AddComponent<SaveCTR>();
+    }
+
+    /// <summary>When the app closes: the changes of the last frames go to the store, and the store to the disk.</summary>
+    public static void Close(SaveCTR? save, WriteBehindPreferenceStore store)
+    {
+        save?.Flush();
+        store.Dispose();
     }
 }

@@ -1,4 +1,5 @@
 using Korvane.Game;
+using Korvane.Platform;
 using Korvane.Tests.Support;
 
 namespace Korvane.Tests.Save;
@@ -10,20 +11,18 @@ public sealed class SaveComponentsTests : IDisposable
     public void Dispose() => folder.Dispose();
 
     [Fact]
-    public void The_store_opens_in_the_folder_given_and_makes_it_when_missing()
+    public void Saves_go_to_the_folder_given_and_reach_its_files_when_the_app_closes()
     {
         var wanted = Path.Combine(folder.Path, "存档", "korvane");
         var store = SaveComponents.OpenStore(wanted);
-        Assert.Equal(wanted, store.Folder);
-        Assert.True(Directory.Exists(wanted));
-    }
+        var host = new HeadlessHost(prefs: store, measureText: false);
+        var save = SaveComponents.AddTo(new Node("Save", host.Root));
+        save.PlayerName = "小明";
+        save.LevelIndex = 2;
+        host.Step();
 
-    [Fact]
-    public void A_folder_that_cannot_be_made_is_reported_by_name()
-    {
-        File.WriteAllText(folder.File("taken"), "");
-        var wanted = Path.Combine(folder.File("taken"), "saves");
-        var e = Assert.Throws<IOException>(() => SaveComponents.OpenStore(wanted));
-        Assert.Contains(wanted, e.Message);
+        SaveComponents.Close(save, store);
+        Assert.Equal(["game_data.json", "round_data.json"], Directory.GetFiles(wanted).Select(Path.GetFileName).Order());
+        Assert.Contains("\"playerName\":\"小明\"", File.ReadAllText(Path.Combine(wanted, "game_data.json")));
     }
 }
