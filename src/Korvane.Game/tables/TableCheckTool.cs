@@ -8,7 +8,7 @@ public sealed class TableCheckTool : BaseNode
     public void ReportErrot(int line, string str) => ReportErrot(TableReport.LineText(line, str));
 
     /// <summary>Reports every empty required cell; the line is the row's number among the data rows, from 1.</summary>
-    /// <exception cref="KeyNotFoundException">A name is not a heading of the sheet; nothing is reported then.</exception>
+    /// <exception cref="TableFormatException">A name is not a heading of the sheet; nothing is reported then.</exception>
     public void CheckEmpty(IReadOnlyList<IReadOnlyDictionary<string, string>> dicArray, IReadOnlyList<string> keyNames)
     {
         foreach (var (row, keyName) in TableReport.EmptyCells(dicArray, keyNames).ToList())

@@ -13,15 +13,15 @@ public static class TableReport
     public static string EmptyCellText(string keyName) => "【" + keyName + "】列未填写。";
 
     /// <summary>Every empty required cell, row by row (0-based) and in the order of the names.</summary>
-    /// <exception cref="KeyNotFoundException">A name is not a heading of the sheet.</exception>
-    public static IEnumerable<(int row, string keyName)> EmptyCells(IReadOnlyList<IReadOnlyDictionary<string, string>> dicArray, IReadOnlyList<string> keyNames)
+    /// <exception cref="TableFormatException">A name is not a heading of the sheet.</exception>
+    public static IEnumerable<(int row, string keyName)> EmptyCells(IReadOnlyList<IReadOnlyDictionary<string, string>> dicArray, IReadOnlyList<string> keyNames, string sheetName = "")
     {
         for (var i = 0; i < dicArray.Count; i++)
         {
             foreach (var k in keyNames)
             {
                 if (!dicArray[i].TryGetValue(k, out var cell))
-                    throw new KeyNotFoundException($"the sheet has no column {k}");
+                    throw new TableFormatException(sheetName, 0, $"the sheet has no column {k}");
                 if (cell.Length == 0)
                     yield return (i, k);
             }

@@ -78,7 +78,7 @@ public sealed class TableSheet
     /// <summary>Every empty required cell as a fault with its file line.</summary>
     public void ReportEmptyCells(IReadOnlyList<string> keyNames)
     {
-        foreach (var (row, keyName) in TableReport.EmptyCells(Rows, keyNames).ToList())
+        foreach (var (row, keyName) in TableReport.EmptyCells(Rows, keyNames, Name).ToList())
             Report(row, TableReport.EmptyCellText(keyName));
     }
 }

@@ -1,0 +1,47 @@
+using Korvane.Game;
+using Korvane.Platform;
+using Korvane.Tests.Support;
+
+namespace Korvane.Tests.Tables;
+
+public class TableCheckTests
+{
+    private static readonly Dictionary<string, string>[] rows =
+    [
+        new() { ["a"] = "1", ["b"] = "" },
+        new() { ["a"] = "", ["b"] = "" },
+    ];
+
+    public static TheoryData<Action<IReadOnlyList<IReadOnlyDictionary<string, string>>, string[]>> Checkers => new()
+    {
+        (maps, keys) => new Node().AddComponent<LevelCTR>().CheckEmpty(maps, keys),
+        (maps, keys) => new Node().AddComponent<TableCheckTool>().CheckEmpty(maps, keys),
+    };
+
+    [Theory]
+    [MemberData(nameof(Checkers))]
+    public void Reports_every_empty_required_cell_by_data_row(Action<IReadOnlyList<IReadOnlyDictionary<string, string>>, string[]> checkEmpty)
+    {
+        using var log = new LogCapture();
+        checkEmpty(rows, ["a", "b"]);
+        Assert.Equal(["<Error> : 第【1】行 -【b】列未填写。。", "<Error> : 第【2】行 -【a】列未填写。。", "<Error> : 第【2】行 -【b】列未填写。。"], log.Lines);
+    }
+
+    [Theory]
+    [MemberData(nameof(Checkers))]
+    public void A_required_name_that_is_no_heading_fails_before_reporting(Action<IReadOnlyList<IReadOnlyDictionary<string, string>>, string[]> checkEmpty)
+    {
+        using var log = new LogCapture();
+        Assert.Throws<TableFormatException>(() => checkEmpty(rows, ["b", "c"]));
+        Assert.Empty(log.Lines);
+    }
+
+    [Fact]
+    public void Reports_go_to_the_log_and_its_pool()
+    {
+        using var log = new LogCapture();
+        new Node().AddComponent<TableCheckTool>().ReportErrot(3, "x");
+        Assert.Equal("<Error> : 第【3】行 -x。", Assert.Single(log.Lines));
+        Assert.Equal("<Error> : 第【3】行 -x。", LogPool.GetInstance().Lines.Last());
+    }
+}
