@@ -7,8 +7,6 @@ public readonly struct TableRow(TableSheet sheet, int index)
 {
     public TableSheet Sheet => sheet;
 
-    public int Index => index;
-
     public int Line => sheet.LineOf(index);
 
     /// <summary>The cell under a heading, as written.</summary>

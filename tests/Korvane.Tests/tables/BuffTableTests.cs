@@ -126,4 +126,14 @@ public class BuffTableTests
         Assert.Equal(["虚弱"], ctr.GetSpecialBuffs().Select(b => b.Name));
         Assert.True(ctr.bInitSpecialBuffs);
     }
+
+    [Fact]
+    public void Durations_and_ranges_save_as_their_fields_only()
+    {
+        var d = new BuffDurationData { buffName = "毒", eatingDuration = 1, drinkDuration = 2, healDuration = 3, attackDuration = 4 };
+        Assert.Equal(4, d.LeftDuration);
+        Assert.Equal("{\"buffName\":\"毒\",\"eatingDuration\":1,\"drinkDuration\":2,\"healDuration\":3,\"attackDuration\":4}", JsonRecords.ToJson(d));
+        Assert.Equal("{\"x\":2,\"y\":5}", JsonRecords.ToJson(new Int2(2, 5)));
+        Assert.Equal(new Int2(2, 5), JsonRecords.FromJson<Int2>("{\"x\":2,\"y\":5}"));
+    }
 }
