@@ -45,6 +45,9 @@ public sealed class CSVReader
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Read(string text)
     {
+        // A byte-order mark is no part of the first heading.
+        if (text.StartsWith('\uFEFF'))
+            text = text[1..];
         var marked = MarkSections(ProtectMarkers(text));
         var rows = new List<List<string>>();
         var lines = new List<int>();

@@ -1,3 +1,5 @@
+using System.Text;
+
 namespace Korvane.Game;
 
 /// <summary>
@@ -6,6 +8,7 @@ namespace Korvane.Game;
 /// </summary>
 public static class ContentFolder
 {
+    private static readonly UTF8Encoding strictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
     private static string? root;
 
     /// <summary>The content folder; "content" next to the executable by default.</summary>
@@ -34,7 +37,7 @@ public static class ContentFolder
     }
 
     /// <summary>The UTF-8 text of a file given relative to a folder, refusing anything that leaves the folder.</summary>
-    /// <exception cref="TableFormatException">The path leaves the folder or the file does not exist.</exception>
+    /// <exception cref="TableFormatException">The path leaves the folder, the file does not exist or is not UTF-8.</exception>
     public static string ReadInside(string folder, string relative, string sheetName)
     {
         var baseFolder = Path.GetFullPath(folder);
@@ -43,6 +46,13 @@ public static class ContentFolder
             throw new TableFormatException(sheetName, 0, $"the name leads outside the content folder {baseFolder}");
         if (!File.Exists(path))
             throw new TableFormatException(sheetName, 0, $"the sheet file {path} does not exist");
-        return File.ReadAllText(path, System.Text.Encoding.UTF8);
+        try
+        {
+            return File.ReadAllText(path, strictUtf8);
+        }
+        catch (DecoderFallbackException)
+        {
+            throw new TableFormatException(sheetName, 0, $"the sheet file {path} is not UTF-8 text (saved in another encoding?)");
+        }
     }
 }

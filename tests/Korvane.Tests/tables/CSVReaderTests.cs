@@ -26,6 +26,7 @@ public class CSVReaderTests
         { "a,\"open,\nstill open", [["a", "open,\nstill open"]] },
         { "\"\",x", [["", "x"]] },
         { "", [] },
+        { "\uFEFFa,b", [["a", "b"]] },
     };
 
     [Theory]

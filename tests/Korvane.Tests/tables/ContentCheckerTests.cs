@@ -110,6 +110,17 @@ public class ContentCheckerTests
     }
 
     [Fact]
+    public void A_sheet_in_another_encoding_is_named()
+    {
+        using var folder = new TempFolder();
+        foreach (var f in Directory.GetFiles(fixture))
+            File.Copy(f, folder.File(Path.GetFileName(f)));
+        File.WriteAllBytes(folder.File("levels.csv"), [.. "levelIndex,levelName\n1,"u8, 0xB3, 0xF6, 0xB7, 0xA2, (byte)'\n']);
+        using var log = new LogCapture();
+        Assert.Contains(ContentChecker.Check(folder.Path), p => p.File == "levels.csv" && p.Message.EndsWith("is not UTF-8 text (saved in another encoding?)", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_missing_folder_is_one_problem()
     {
         var problems = ContentChecker.Check(Path.Combine(fixture, "nowhere"));
