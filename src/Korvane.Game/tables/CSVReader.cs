@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using System.Text;
 
 namespace Korvane.Game;
@@ -39,10 +38,12 @@ public sealed class CSVReader
     /// <summary>The file or resource the rows came from; names the sheet in conversion faults.</summary>
     public string SheetName { get; }
 
-    /// <summary>The text line on which the row with this 0-based index starts.</summary>
-    public int LineOfRow(int rowIndex) => rowLines[rowIndex];
+    /// <summary>
+    /// The text line on which the row with this 0-based index starts; for rows put into <see cref="csvTable"/> by
+    /// hand rather than read, its 1-based number.
+    /// </summary>
+    public int LineOfRow(int rowIndex) => rowLines.Count == csvTable.Count ? rowLines[rowIndex] : rowIndex + 1;
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Read(string text)
     {
         // A byte-order mark is no part of the first heading.
@@ -92,13 +93,12 @@ public sealed class CSVReader
     /// </summary>
     /// <exception cref="TableFormatException">The heading row is missing, two headings are equal, or a row
     /// has fewer cells than the heading row.</exception>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public Dictionary<string, string>[] GetSSDictionArray(int fromLineIndex)
     {
         if (fromLineIndex < 1 || fromLineIndex > csvTable.Count)
             throw new TableFormatException(SheetName, 0, $"there is no heading row {fromLineIndex}; the sheet has {csvTable.Count} row(s)");
         var headings = csvTable[fromLineIndex - 1];
-        var headingLine = rowLines[fromLineIndex - 1];
+        var headingLine = LineOfRow(fromLineIndex - 1);
         var seen = new HashSet<string>();
         foreach (var heading in headings)
         {
@@ -110,7 +110,7 @@ public sealed class CSVReader
         {
             var row = csvTable[r];
             if (row.Count < headings.Count)
-                throw new TableFormatException(SheetName, rowLines[r],
+                throw new TableFormatException(SheetName, LineOfRow(r),
                     $"the row has {row.Count} cell(s) but the heading row has {headings.Count}"
                     + (row.Count == 1 && row[0].Length == 0 ? " (a blank line?)" : ""));
             var map = new Dictionary<string, string>(headings.Count);
@@ -136,7 +136,6 @@ public sealed class CSVReader
 
     // Quotes open and close sections ('!' and '?'), doubled quotes inside one become "@@" or "##" in turn,
     // and the line ends and commas inside one are hidden from the splitting that follows.
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static string MarkSections(string text)
     {
         var sb = new StringBuilder(text.Length);

@@ -48,6 +48,16 @@ public class CSVReaderTests
     }
 
     [Fact]
+    public void Rows_set_by_hand_convert_with_their_numbers_as_lines()
+    {
+        var reader = new CSVReader { csvTable = [["k"], ["v"]] };
+        Assert.Equal("v", reader.GetSSDictionArrayFromLineOne()[0]["k"]);
+        reader.csvTable.Add([]);
+        var e = Assert.Throws<TableFormatException>(() => reader.GetSSDictionArrayFromLineOne());
+        Assert.Equal(3, e.Line);
+    }
+
+    [Fact]
     public void Writes_back_without_quoting()
     {
         var reader = new CSVReader();
