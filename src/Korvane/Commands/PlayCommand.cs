@@ -1,4 +1,5 @@
 using Korvane.Game;
+using Korvane.Platform;
 
 namespace Korvane.Commands;
 
@@ -13,7 +14,23 @@ public sealed class PlayCommand : ICommand
 
     public int Run(Options options)
     {
-        var settings = WindowLaunch.Settings(options, scene => StartScreen.Build(scene.Root));
+        // The tables are read before the window opens, so a broken sheet is a message, not a half-built scene.
+        var game = new Node("Game");
+        try
+        {
+            GameTables.Load(game);
+        }
+        catch (TableFormatException e)
+        {
+            Console.Error.WriteLine($"korvane: the game's content cannot be read: {e.Message} (korvane check-content lists every fault)");
+            return 1;
+        }
+        var settings = WindowLaunch.Settings(options, scene =>
+        {
+            game.SetParent(scene.Root);
+            SaveComponents.AddTo(game);
+            StartScreen.Build(scene.Root);
+        });
         return settings is null ? 1 : WindowLaunch.Run(settings);
     }
 }

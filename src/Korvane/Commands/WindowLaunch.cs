@@ -1,4 +1,5 @@
 using Korvane.Desktop;
+using Korvane.Game;
 using Korvane.Platform;
 
 namespace Korvane.Commands;
@@ -23,7 +24,7 @@ public static class WindowLaunch
         var folder = options.DataDir ?? FilePreferenceStore.DefaultFolder();
         try
         {
-            prefs = new FilePreferenceStore(folder);
+            prefs = SaveComponents.OpenStore(folder);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
         {
@@ -60,6 +61,12 @@ public static class WindowLaunch
         {
             Console.Error.WriteLine($"korvane: no window can be opened here ({e.Message}); a desktop session (DISPLAY) with OpenGL is needed");
             return 1;
+        }
+        finally
+        {
+            // The last frames' changes reach the disk before the process ends.
+            if (settings.Prefs is WriteBehindPreferenceStore store)
+                SaveComponents.Close(SaveCTR.instance, store);
         }
     }
 }
