@@ -37,18 +37,30 @@ public sealed unsafe class FontFace : ITextMetrics
 
     public string Path { get; }
 
+    /// <summary>The family name the face gives itself in English, or "" when it has none.</summary>
+    public string FamilyName
+    {
+        get
+        {
+            int length;
+            // Windows platform, Unicode BMP, US English, name 1 (family): big-endian UTF-16.
+            var text = stbtt_GetFontNameString(info, &length, 3, 1, 0x409, 1);
+            return text is null ? "" : System.Text.Encoding.BigEndianUnicode.GetString((byte*)text, length);
+        }
+    }
+
+    /// <summary>How many faces the file holds: 1 for a plain font, more for a collection.</summary>
+    public static int FaceCount(string path)
+    {
+        var bytes = ReadFile(path);
+        fixed (byte* p = bytes)
+            return Math.Max(0, stbtt_GetNumberOfFonts(p));
+    }
+
     /// <summary>Loads a .ttf, .otf or one face of a .ttc collection.</summary>
     public static FontFace Load(string path, int faceIndex = 0)
     {
-        byte[] bytes;
-        try
-        {
-            bytes = File.ReadAllBytes(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new FontLoadException($"{path}: {e.Message}");
-        }
+        var bytes = ReadFile(path);
         var pinned = GC.AllocateUninitializedArray<byte>(bytes.Length, pinned: true);
         bytes.CopyTo(pinned, 0);
         int offset;
@@ -64,6 +76,18 @@ public sealed unsafe class FontFace : ITextMetrics
         if (offset < 0)
             throw new FontLoadException($"{path}: face {faceIndex} cannot be found in the file.");
         return new FontFace(pinned, offset, path);
+    }
+
+    private static byte[] ReadFile(string path)
+    {
+        try
+        {
+            return File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new FontLoadException($"{path}: {e.Message}");
+        }
     }
 
     public int GlyphIndex(int codepoint)

@@ -27,8 +27,7 @@ public static class FontLocator
     public static FontFace Locate(string? overridePath)
     {
         if (!string.IsNullOrEmpty(overridePath))
-            return LoadChecked(overridePath, 0) ?? throw new FontLoadException(
-                $"The font {overridePath} has no Chinese glyphs; pass a CJK font with --font.");
+            return LoadGiven(overridePath);
         foreach (var (path, face) in Candidates())
         {
             try
@@ -44,6 +43,24 @@ public static class FontLocator
         throw new FontLoadException(
             $"No font with Chinese glyphs was found. Install one (sudo apt-get install {SuggestedPackage}) or pass --font PATH (a .ttf, .otf or .ttc file).");
     }
+
+    /// <summary>
+    /// A font the player named. In a collection the Simplified Chinese face wins, as the other faces of a CJK
+    /// collection draw the same characters in Japanese, Korean or Traditional forms.
+    /// </summary>
+    private static FontFace LoadGiven(string path)
+    {
+        var usable = Enumerable.Range(0, Math.Max(1, FontFace.FaceCount(path)))
+            .Select(face => LoadChecked(path, face))
+            .OfType<FontFace>()
+            .ToList();
+        return usable.FirstOrDefault(f => IsSimplifiedChinese(f.FamilyName)) ?? usable.FirstOrDefault()
+            ?? throw new FontLoadException($"The font {path} has no Chinese glyphs; pass a CJK font with --font.");
+    }
+
+    private static bool IsSimplifiedChinese(string family) =>
+        family.Contains(" SC", StringComparison.Ordinal) || family.Contains("Hans", StringComparison.Ordinal)
+        || family.Contains("GB", StringComparison.Ordinal);
 
     private static FontFace? LoadChecked(string path, int face)
     {

@@ -22,6 +22,16 @@ public class FontTests
         Assert.Contains("no face 999", e.Message);
     }
 
+    [Fact]
+    public void A_collection_named_with_the_option_draws_with_its_simplified_chinese_face()
+    {
+        const string collection = "/usr/share/fonts/opentype/noto/NotoSansCJK-Regular.ttc";
+        if (!File.Exists(collection))
+            return;
+        var font = FontLocator.Locate(collection);
+        Assert.Equal("Noto Sans CJK SC", font.FamilyName);
+    }
+
     [Theory]
     [InlineData("/nonexistent/font.ttf")]
     [InlineData("/etc/hostname")]
