@@ -49,6 +49,8 @@ public class ShippedContentTests
             if (deadly.Count > 0)
                 thresholds.Add(Assert.Single(deadly).minValue);
         }
+        // The crystal the fourth clause promises after a boss is the one paid for the chapter: no boss stands elsewhere.
+        Assert.All(AllSteps.Where(s => s.Kind == "BOSS格"), s => Assert.Equal(Tables.Levels.GetLevelData(s.LevelName)!.StepEndIndex, s.Index));
         // The first chapter's boss only hurts; every later one can kill a player who comes too weak.
         Assert.Equal(11, thresholds.Count);
         Assert.Equal(thresholds.Order(), thresholds);
