@@ -16,21 +16,13 @@ public sealed partial class SaveCTR
     public bool IsMusicOn
     {
         get => gameData.bMusicOn;
-        set
-        {
-            gameData.bMusicOn = value;
-            SaveGameData();
-        }
+        set => gameData.bMusicOn = Marked(value, SaveGameData);
     }
 
     public bool IsEffectOn
     {
         get => gameData.bEffectOn;
-        set
-        {
-            gameData.bEffectOn = value;
-            SaveGameData();
-        }
+        set => gameData.bEffectOn = Marked(value, SaveGameData);
     }
 
     public int SmallCrystal

@@ -47,210 +47,126 @@ public sealed partial class SaveCTR
     public int LevelIndex
     {
         get => SingleRoundData.levelIndex;
-        set
-        {
-            SingleRoundData.levelIndex = value;
-            SaveRoundData();
-        }
+        set => SingleRoundData.levelIndex = Marked(value, SaveRoundData);
     }
 
     public int StepIndex
     {
         get => SingleRoundData.stepIndex;
-        set
-        {
-            SingleRoundData.stepIndex = value;
-            SaveRoundData();
-        }
+        set => SingleRoundData.stepIndex = Marked(value, SaveRoundData);
     }
 
     public int SubStepIndex
     {
         get => SingleRoundData.subStepIndex;
-        set
-        {
-            SingleRoundData.subStepIndex = value;
-            SaveRoundData();
-        }
+        set => SingleRoundData.subStepIndex = Marked(value, SaveRoundData);
     }
 
     public int BasePackageCapacity
     {
         get => SingleRoundData.basePackageCapacity;
-        set
-        {
-            SingleRoundData.basePackageCapacity = value;
-            SaveRoundData();
-        }
+        set => SingleRoundData.basePackageCapacity = Marked(value, SaveRoundData);
     }
 
     public List<string> Tools
     {
         get => SingleRoundData.tools;
-        set
-        {
-            SingleRoundData.tools = value;
-            SaveRoundData();
-        }
+        set => SingleRoundData.tools = Marked(value, SaveRoundData);
     }
 
     public List<string> Pets
     {
         get => SingleRoundData.pets;
-        set
-        {
-            SingleRoundData.pets = value;
-            SaveRoundData();
-        }
+        set => SingleRoundData.pets = Marked(value, SaveRoundData);
     }
 
     public List<string> PackageEquips
     {
         get => SingleRoundData.packageEquips;
-        set
-        {
-            SingleRoundData.packageEquips = value;
-            SaveRoundData();
-        }
+        set => SingleRoundData.packageEquips = Marked(value, SaveRoundData);
     }
 
     public List<string> TempEquips
     {
         get => SingleRoundData.tempEquips;
-        set
-        {
-            SingleRoundData.tempEquips = value;
-            SaveRoundData();
-        }
+        set => SingleRoundData.tempEquips = Marked(value, SaveRoundData);
     }
 
     public List<string> Tasks
     {
         get => SingleRoundData.tasks;
-        set
-        {
-            SingleRoundData.tasks = value;
-            SaveRoundData();
-        }
+        set => SingleRoundData.tasks = Marked(value, SaveRoundData);
     }
 
     public List<string> TaskThings
     {
         get => SingleRoundData.taskThings;
-        set
-        {
-            SingleRoundData.taskThings = value;
-            SaveRoundData();
-        }
+        set => SingleRoundData.taskThings = Marked(value, SaveRoundData);
     }
 
     public List<string> Partners
     {
         get => SingleRoundData.partners;
-        set
-        {
-            SingleRoundData.partners = value;
-            SaveRoundData();
-        }
+        set => SingleRoundData.partners = Marked(value, SaveRoundData);
     }
 
     public int PlayerEatingValue
     {
         get => SingleRoundData.playerEatingValue;
-        set
-        {
-            SingleRoundData.playerEatingValue = value;
-            SaveRoundData();
-        }
+        set => SingleRoundData.playerEatingValue = Marked(value, SaveRoundData);
     }
 
     public int PlayerBaseMaxEatingValue
     {
         get => SingleRoundData.playerBaseMaxEatingValue;
-        set
-        {
-            SingleRoundData.playerBaseMaxEatingValue = value;
-            SaveRoundData();
-        }
+        set => SingleRoundData.playerBaseMaxEatingValue = Marked(value, SaveRoundData);
     }
 
     public int PlayerDrinkingValue
     {
         get => SingleRoundData.playerDrinkingValue;
-        set
-        {
-            SingleRoundData.playerDrinkingValue = value;
-            SaveRoundData();
-        }
+        set => SingleRoundData.playerDrinkingValue = Marked(value, SaveRoundData);
     }
 
     public int PlayerBaseMaxDrinkingValue
     {
         get => SingleRoundData.playerBaseMaxDrinkingValue;
-        set
-        {
-            SingleRoundData.playerBaseMaxDrinkingValue = value;
-            SaveRoundData();
-        }
+        set => SingleRoundData.playerBaseMaxDrinkingValue = Marked(value, SaveRoundData);
     }
 
     public int PlayerHealthValue
     {
         get => SingleRoundData.playerHealthValue;
-        set
-        {
-            SingleRoundData.playerHealthValue = value;
-            SaveRoundData();
-        }
+        set => SingleRoundData.playerHealthValue = Marked(value, SaveRoundData);
     }
 
     public int PlayerBaseMaxHealthValue
     {
         get => SingleRoundData.playerBaseMaxHealthValue;
-        set
-        {
-            SingleRoundData.playerBaseMaxHealthValue = value;
-            SaveRoundData();
-        }
+        set => SingleRoundData.playerBaseMaxHealthValue = Marked(value, SaveRoundData);
     }
 
     public int PlayerBaseMaxAttackValue
     {
         get => SingleRoundData.playerBaseMaxAttackValue;
-        set
-        {
-            SingleRoundData.playerBaseMaxAttackValue = value;
-            SaveRoundData();
-        }
+        set => SingleRoundData.playerBaseMaxAttackValue = Marked(value, SaveRoundData);
     }
 
     public int PlayerAttackTemporaryIncrement
     {
         get => SingleRoundData.playerAttackTemporaryIncrement;
-        set
-        {
-            SingleRoundData.playerAttackTemporaryIncrement = value;
-            SaveRoundData();
-        }
+        set => SingleRoundData.playerAttackTemporaryIncrement = Marked(value, SaveRoundData);
     }
 
     public int MoveOneStepExtraEatingConsume
     {
         get => SingleRoundData.moveOneStepExtraEatingConsume;
-        set
-        {
-            SingleRoundData.moveOneStepExtraEatingConsume = value;
-            SaveRoundData();
-        }
+        set => SingleRoundData.moveOneStepExtraEatingConsume = Marked(value, SaveRoundData);
     }
 
     public int MoveOneStepExtraDrinkingConsume
     {
         get => SingleRoundData.moveOneStepExtraDrinkingConsume;
-        set
-        {
-            SingleRoundData.moveOneStepExtraDrinkingConsume = value;
-            SaveRoundData();
-        }
+        set => SingleRoundData.moveOneStepExtraDrinkingConsume = Marked(value, SaveRoundData);
     }
 }

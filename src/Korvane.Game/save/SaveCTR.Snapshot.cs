@@ -30,31 +30,19 @@ public sealed partial class SaveCTR
     public List<Int2> LatestMoveRoute
     {
         get => roundSnapshotData.latestMoveRoute;
-        set
-        {
-            roundSnapshotData.latestMoveRoute = value;
-            SaveRoundSnapshotData();
-        }
+        set => roundSnapshotData.latestMoveRoute = Marked(value, SaveRoundSnapshotData);
     }
 
     public bool LatestCanDoubleObtainEquips
     {
         get => roundSnapshotData.canDoubleObtainEquips;
-        set
-        {
-            roundSnapshotData.canDoubleObtainEquips = value;
-            SaveRoundSnapshotData();
-        }
+        set => roundSnapshotData.canDoubleObtainEquips = Marked(value, SaveRoundSnapshotData);
     }
 
     public List<string> LatestObtainEquips
     {
         get => roundSnapshotData.latestObtainEquips;
-        set
-        {
-            roundSnapshotData.latestObtainEquips = value;
-            SaveRoundSnapshotData();
-        }
+        set => roundSnapshotData.latestObtainEquips = Marked(value, SaveRoundSnapshotData);
     }
 
     /// <summary>On when the player switched it on in this run, or in this round.</summary>

@@ -74,6 +74,13 @@ public sealed partial class SaveCTR : BaseNode
 
     protected override void OnDestroy() => Flush();
 
+    /// <summary>A property write's value, with its record marked for writing at the end of the frame.</summary>
+    private static T Marked<T>(T value, Action mark)
+    {
+        mark();
+        return value;
+    }
+
     private void SaveGameData() => saveGameDataTag = true;
 
     private void SaveRoundData() => saveRoundDataTag = true;
