@@ -40,10 +40,10 @@ public static class SceneDrawing
         DrawGraphics(node, toCanvas, clip ?? WholeCanvas, surface);
         foreach (var child in node.Children)
             Visit(child, surface, clip);
-        if (node.GetComponent<InputField>() is { IsActiveAndEnabled: true, IsFocused: true, textComponent: { } label }
-            && CaretOn(Engine.Time.Now) && label.node.ActiveInHierarchy)
+        if (node.GetComponent<InputField>() is { IsActiveAndEnabled: true, IsFocused: true, textComponent: { } label } field
+            && CaretOn(Engine.Time.Now - field.LastEdit) && label.node.ActiveInHierarchy)
         {
-            var (min, max) = Caret.Of(label);
+            var (min, max) = Caret.Of(label, field.CaretIndex);
             surface.DrawSolid(min, max, label.DrawColor, label.Rect.LocalToCanvas);
         }
         if (clip != outerClip)
@@ -76,6 +76,6 @@ public static class SceneDrawing
     private static bool InView(Matrix3x2 toCanvas, Vector2 min, Vector2 max, CanvasRect clip) =>
         !CanvasRect.Around(toCanvas, min, max).Intersect(clip).IsEmpty;
 
-    /// <summary>The caret shows for the first half of each blink period, from the moment the scene started.</summary>
-    public static bool CaretOn(double now) => (long)Math.Floor(now / CaretBlinkSeconds) % 2 == 0;
+    /// <summary>The caret shows for the first half of each blink period, counted from the last edit or caret move.</summary>
+    public static bool CaretOn(double sinceEdit) => (long)Math.Floor(sinceEdit / CaretBlinkSeconds) % 2 == 0;
 }

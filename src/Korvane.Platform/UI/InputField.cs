@@ -1,12 +1,14 @@
 namespace Korvane.Platform;
 
 /// <summary>
-/// A one-line text input: a tap gives it the keyboard, typed text (also from an input method) goes in at the end,
-/// Enter submits. Its label shows the text, or the placeholder while it is empty.
+/// A one-line text input: a tap gives it the keyboard; typed text (also from an input method) goes in at the
+/// caret, which the arrows, Home and End move; Backspace and Delete remove the character before or after it;
+/// Enter submits. Its label shows the text as typed (no rich-text tags), or the placeholder while it is empty.
 /// </summary>
 public sealed class InputField : Component, IPointerClickHandler, IKeyboardFocus
 {
     private string text = "";
+    private int caret;
 
     public Text? textComponent;
 
@@ -25,10 +27,20 @@ public sealed class InputField : Component, IPointerClickHandler, IKeyboardFocus
 
     public bool IsFocused { get; private set; }
 
+    /// <summary>Where typing goes in, as a UTF-16 index into the text; never inside a surrogate pair.</summary>
+    public int CaretIndex => caret;
+
+    /// <summary>The time of the last edit or caret move, so the caret shows steadily while the player types.</summary>
+    public double LastEdit { get; private set; }
+
     public string Value
     {
         get => text;
-        set => SetText(value ?? "", notify: false);
+        set
+        {
+            SetText(value ?? "", notify: false);
+            caret = text.Length;
+        }
     }
 
     protected internal override void Start() => Refresh();
@@ -39,32 +51,52 @@ public sealed class InputField : Component, IPointerClickHandler, IKeyboardFocus
             Focus();
     }
 
-    public void Focus() => SceneOf()?.Events.SetFocus(this);
+    public void Focus() => Engine.Scene?.Events.SetFocus(this);
 
     public void OnTextInput(string typed)
     {
         if (!interactable)
             return;
         var clean = new string(typed.Where(c => !char.IsControl(c)).ToArray());
-        if (clean.Length > 0)
-            SetText(text + clean, notify: true);
+        // A full field takes only what fits; the text already there is never pushed out.
+        if (characterLimit > 0)
+            clean = Cut(clean, characterLimit - text.Length);
+        if (clean.Length == 0)
+            return;
+        SetText(text[..caret] + clean + text[caret..], notify: true);
+        MoveCaret(caret + clean.Length);
     }
 
     public void OnKey(EditKey key)
     {
         switch (key)
         {
-            case EditKey.Backspace when text.Length > 0:
-                var cut = text.Length - 1;
-                if (cut > 0 && char.IsLowSurrogate(text[cut]))
-                    cut--;
-                SetText(text[..cut], notify: true);
+            case EditKey.Backspace when caret > 0:
+                var from = PreviousStop(caret);
+                SetText(text[..from] + text[caret..], notify: true);
+                MoveCaret(from);
+                break;
+            case EditKey.Delete when caret < text.Length:
+                SetText(text[..caret] + text[NextStop(caret)..], notify: true);
+                MoveCaret(caret);
+                break;
+            case EditKey.Left:
+                MoveCaret(PreviousStop(caret));
+                break;
+            case EditKey.Right:
+                MoveCaret(NextStop(caret));
+                break;
+            case EditKey.Home:
+                MoveCaret(0);
+                break;
+            case EditKey.End:
+                MoveCaret(text.Length);
                 break;
             case EditKey.Enter:
                 onSubmit.Invoke(text);
                 break;
             case EditKey.Escape:
-                SceneOf()?.Events.SetFocus(null);
+                Engine.Scene?.Events.SetFocus(null);
                 break;
         }
     }
@@ -72,23 +104,44 @@ public sealed class InputField : Component, IPointerClickHandler, IKeyboardFocus
     public void OnFocusChanged(bool focused)
     {
         IsFocused = focused;
-        if (!focused)
+        if (focused)
+            MoveCaret(text.Length);
+        else
             onEndEdit.Invoke(text);
         node.Touch();
     }
 
+    /// <summary>The first units of a text, at most the given number, never half a surrogate pair.</summary>
+    private static string Cut(string value, int units)
+    {
+        if (units <= 0)
+            return "";
+        if (value.Length <= units)
+            return value;
+        return value[..(char.IsLowSurrogate(value[units]) ? units - 1 : units)];
+    }
+
+    private int PreviousStop(int index) =>
+        index <= 0 ? 0 : index >= 2 && char.IsLowSurrogate(text[index - 1]) && char.IsHighSurrogate(text[index - 2]) ? index - 2 : index - 1;
+
+    private int NextStop(int index) =>
+        index >= text.Length ? text.Length : index + 1 < text.Length && char.IsHighSurrogate(text[index]) && char.IsLowSurrogate(text[index + 1]) ? index + 2 : index + 1;
+
+    private void MoveCaret(int index)
+    {
+        caret = Math.Clamp(index, 0, text.Length);
+        LastEdit = Engine.Time.Now;
+        node?.Touch();
+    }
+
     private void SetText(string value, bool notify)
     {
-        if (characterLimit > 0 && value.Length > characterLimit)
-        {
-            var cut = characterLimit;
-            if (char.IsLowSurrogate(value[cut]) && cut > 0)
-                cut--;
-            value = value[..cut];
-        }
+        if (characterLimit > 0)
+            value = Cut(value, characterLimit);
         if (value == text)
             return;
         text = value;
+        caret = Math.Min(caret, text.Length);
         Refresh();
         if (notify)
             onValueChanged.Invoke(text);
@@ -97,9 +150,10 @@ public sealed class InputField : Component, IPointerClickHandler, IKeyboardFocus
     private void Refresh()
     {
         if (textComponent is not null)
+        {
+            textComponent.RichText = false;
             textComponent.Value = text;
+        }
         placeholder?.node.SetActive(text.Length == 0);
     }
-
-    private Scene? SceneOf() => Engine.Scene;
 }
