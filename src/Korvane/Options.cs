@@ -11,8 +11,6 @@ public sealed record Options
 
     public string? FontPath { get; init; }
 
-    public bool TestMode { get; init; }
-
     public int? Seed { get; init; }
 
     public (int width, int height)? WindowSize { get; init; }
@@ -28,7 +26,6 @@ public sealed record Options
     [
         ("--data-dir", "DIR", "keep saves in DIR instead of the user's data folder"),
         ("--font", "PATH", "draw text with this font (.ttf, .otf or .ttc with Chinese glyphs)"),
-        ("--test-mode", "", "test build: every skill unlocked, largest package, rewards without videos"),
         ("--seed", "N", "seed the random source, so a run can be replayed"),
         ("--window", "WxH", "open the window at this size in pixels (default 540x960)"),
         ("--screenshot", "FILE", "save the window as a PNG after --frames frames, then exit"),
@@ -59,7 +56,6 @@ public sealed record Options
             {
                 "--data-dir" => options with { DataDir = Value() },
                 "--font" => options with { FontPath = Value() },
-                "--test-mode" => options with { TestMode = true },
                 "--seed" => options with { Seed = Number(arg, Value(), int.MinValue) },
                 "--window" => options with { WindowSize = Size(Value()) },
                 "--screenshot" => options with { ScreenshotPath = Value() },
