@@ -115,6 +115,18 @@ public abstract partial class BaseNode : Component
         }
     }
 
+    // ---- Callbacks ------------------------------------------------------------------------------------
+
+    /// <summary>
+    /// A stored callback, cleared before it is handed back, so it runs at most once even when it stores a new one.
+    /// </summary>
+    public static T? Take<T>(ref T? callback) where T : Delegate
+    {
+        var taken = callback;
+        callback = null;
+        return taken;
+    }
+
     // ---- Children -------------------------------------------------------------------------------------
 
     /// <summary>Hides every child and destroys it at the end of the frame.</summary>

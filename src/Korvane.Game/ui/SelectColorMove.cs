@@ -83,10 +83,8 @@ public class SelectColorMove : BaseNode
                 }
                 break;
             case State.Stop:
-                var done = callback;
-                callback = null;
                 state = State.Static;
-                done?.Invoke();
+                Take(ref callback)?.Invoke();
                 break;
         }
     }

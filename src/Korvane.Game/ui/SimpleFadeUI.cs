@@ -71,9 +71,7 @@ public class SimpleFadeUI : SimpleAnim
                 delayTimeCount += Engine.Time.DeltaTime;
                 if (delayTimeCount >= delayTime)
                 {
-                    var precede = precedeAction;
-                    precedeAction = null;
-                    precede?.Invoke();
+                    Take(ref precedeAction)?.Invoke();
                     delayTimeCount = 0;
                     timeCount = 0;
                     state = State.Transforming;
@@ -87,10 +85,8 @@ public class SimpleFadeUI : SimpleAnim
                     state = State.Stop;
                 break;
             case State.Stop:
-                var done = callback;
-                callback = null;
                 state = State.Static;
-                done?.Invoke();
+                Take(ref callback)?.Invoke();
                 break;
         }
     }

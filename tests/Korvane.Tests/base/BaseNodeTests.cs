@@ -124,6 +124,24 @@ public class BaseNodeTests
     }
 
     [Fact]
+    public void A_taken_callback_runs_once_and_may_store_the_next_one()
+    {
+        Action? stored = null;
+        var runs = 0;
+        stored = () =>
+        {
+            runs++;
+            stored = () => runs += 10;
+        };
+        BaseNode.Take(ref stored)?.Invoke();
+        Assert.NotNull(stored);
+        BaseNode.Take(ref stored)?.Invoke();
+        BaseNode.Take(ref stored)?.Invoke();
+        Assert.Equal(11, runs);
+        Assert.Null(stored);
+    }
+
+    [Fact]
     public void The_log_reaches_the_console_and_keeps_the_last_twenty_lines()
     {
         var heard = new List<string>();
