@@ -36,6 +36,18 @@ public abstract class Component
 
     public string name => node.name;
 
+    /// <summary>The frame clock of the scene this component runs in.</summary>
+    protected FrameClock Time => Engine.Time;
+
+    /// <summary>Timed callbacks of the scene this component runs in.</summary>
+    protected TimerQueue Timers => Engine.Timers;
+
+    /// <summary>The scene's random source.</summary>
+    protected GameRandom Random => Engine.Random;
+
+    /// <summary>The scene's preference store.</summary>
+    protected IPreferenceStore Prefs => Engine.Prefs;
+
     protected internal virtual void Awake() { }
 
     protected internal virtual void OnEnable() { }
