@@ -38,6 +38,9 @@ public static class AnimParams
     public static Vector3 ElasticTransform(Vector3 start, Vector3 end, float progression, float ratioOrValue,
         Elastic_Mode mode, bool bLimit2DBoard2Zero, Elastic_Size_Mode sizeMode)
     {
+        // The folds below leave a rounding error; a finished swing sits on its end exactly.
+        if (progression >= 1f)
+            return end;
         var diff = end - start;
         if (sizeMode == Elastic_Size_Mode.Value)
             diff = diff.Length() <= 1e-5f ? Vector3.Zero : Vector3.Normalize(diff);

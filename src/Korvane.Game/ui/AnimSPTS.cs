@@ -23,6 +23,8 @@ public abstract class AnimSPTS : AnimBase
     private float durationJustOneTime = -1f;
     public State state = State.STATIC;
     public float timeCount;
+    // A reverse play swaps the ends until its callback swaps them back; a reset must not keep them swapped.
+    private bool endsSwapped;
 
     public bool IsWorking => state != State.STATIC;
 
@@ -81,15 +83,21 @@ public abstract class AnimSPTS : AnimBase
     public virtual void Reverse(Action? callback = null) => Run(
         () =>
         {
-            SwapStartEnd();
+            SwapEnds(swapped: true);
             ResetTransform();
         },
         () =>
         {
-            SwapStartEnd();
+            SwapEnds(swapped: false);
             callback?.Invoke();
         },
         false);
+
+    private void SwapEnds(bool swapped)
+    {
+        SwapStartEnd();
+        endsSwapped = swapped;
+    }
 
     /// <summary>The next transform lasts djo seconds instead of the duration (when djo is above 0).</summary>
     public void SetDurationOneTime(float djo)
@@ -98,9 +106,12 @@ public abstract class AnimSPTS : AnimBase
             durationJustOneTime = djo;
     }
 
+    /// <summary>Drops every run without running it; the ends of a reverse play cut off are put back.</summary>
     public override void Reset()
     {
         state = State.STATIC;
+        if (endsSwapped)
+            SwapEnds(swapped: false);
         base.Reset();
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Korvane.Platform;
 
 namespace Korvane.Game;
 
@@ -7,6 +8,7 @@ public abstract class AnimScale : AnimSPTS, IAnimSetLocus
 {
     public Vector3 start = new(0f, 0f, 1f);
     public Vector3 end = Vector3.One;
+    private bool closing;
 
     public override void ResetTransform()
     {
@@ -27,6 +29,50 @@ public abstract class AnimScale : AnimSPTS, IAnimSetLocus
     {
         Rect.LocalScale = start;
         SetTarget(end, callback);
+    }
+
+    /// <summary>
+    /// Shows a window and scales this panel in from start. A close still under way is cut short first, its
+    /// callbacks running at once, so an open always ends with the window shown whole.
+    /// </summary>
+    public void OpenWindow(Node window, Action? callback = null)
+    {
+        RunNew(callback);
+        window.SetActive(true);
+    }
+
+    /// <summary>
+    /// Scales this panel back to start and then hides the window. A second close joins the one under way
+    /// rather than queueing a reverse play that the hidden window would never finish; a window that cannot be
+    /// seen hides at once.
+    /// </summary>
+    public void CloseWindow(Node window, Action? callback = null)
+    {
+        if (!window.ActiveInHierarchy)
+        {
+            ForceInterrupt();
+            window.SetActive(false);
+            callback?.Invoke();
+            return;
+        }
+        if (closing)
+        {
+            AddCallback(callback);
+            return;
+        }
+        closing = true;
+        Reverse(() =>
+        {
+            closing = false;
+            window.SetActive(false);
+            callback?.Invoke();
+        });
+    }
+
+    public override void Reset()
+    {
+        closing = false;
+        base.Reset();
     }
 
     /// <summary>Stops and shows the forward end scale; a reversed play has swapped its ends back by then.</summary>

@@ -215,6 +215,25 @@ public class TweenTests
     }
 
     [Fact]
+    public void Reset_during_a_reverse_puts_the_ends_back()
+    {
+        var (host, scale) = Tween<ScaleElastic>();
+        scale.Reverse();
+        host.Step(4);
+        scale.Reset();
+        Assert.Equal(new Vector3(0, 0, 1), scale.start);
+        Assert.Equal(Vector3.One, scale.end);
+
+        var (moveHost, move) = Mover(duration: Frames(6));
+        move.Reverse();
+        move.Reverse();
+        moveHost.Step(10);
+        move.Reset();
+        Assert.Equal(Vector3.Zero, move.start);
+        Assert.Equal(new Vector3(120, 0, 0), move.end);
+    }
+
+    [Fact]
     public void A_window_scale_in_overshoots_to_about_1_08_and_settles_at_1()
     {
         var (host, tween) = Tween<ScaleElastic>();
