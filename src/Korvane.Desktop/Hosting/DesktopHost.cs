@@ -81,21 +81,29 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
 
     protected override void Draw(GameTime gameTime)
     {
-        GraphicsDevice.Clear(BarColor);
-        renderer.Draw(scene, Viewport);
+        var screenshotDue = settings.ScreenshotPath is not null && frames + 1 >= settings.Frames;
+        var shot = screenshotDue ? Screenshot.Capture(GraphicsDevice, DrawScene) : null;
+        DrawScene();
         base.Draw(gameTime);
         frameWatch.Stop();
         settings.FrameTimed?.Invoke(frameWatch.Elapsed, renderer.DrawCalls);
         frames++;
-        if (settings.ScreenshotPath is { } path && frames >= settings.Frames)
+        if (shot is not null && settings.ScreenshotPath is { } path)
         {
-            ExitCode = Screenshot.Save(GraphicsDevice, path) ? 0 : 1;
+            var size = GraphicsDevice.PresentationParameters;
+            ExitCode = Screenshot.Save(path, size.BackBufferWidth, size.BackBufferHeight, shot) ? 0 : 1;
             Exit();
         }
         else if (settings.FrameLimit > 0 && frames >= settings.FrameLimit)
         {
             Exit();
         }
+    }
+
+    private void DrawScene()
+    {
+        GraphicsDevice.Clear(BarColor);
+        renderer.Draw(scene, Viewport);
     }
 
     private void OnClientSizeChanged(object? sender, EventArgs e)

@@ -1,30 +1,44 @@
 using Korvane.Platform;
 using Microsoft.Xna.Framework.Graphics;
-using XnaColor = Microsoft.Xna.Framework.Color;
 
 namespace Korvane.Desktop;
 
-/// <summary>Saves what the window shows as a PNG.</summary>
+/// <summary>Saves a frame the window drew as a PNG.</summary>
 public static class Screenshot
 {
-    /// <summary>Reads the back buffer (before it is presented) and writes it; false, with a log line, when it cannot.</summary>
-    public static bool Save(GraphicsDevice device, string path)
+    /// <summary>
+    /// Runs <paramref name="draw"/> into a picture of its own and returns its pixels (RGBA, rows top first). The
+    /// window's back buffer will not do: until the window is fully on screen, the parts not yet shown keep no pixels.
+    /// </summary>
+    public static byte[] Capture(GraphicsDevice device, Action draw)
     {
         var width = device.PresentationParameters.BackBufferWidth;
         var height = device.PresentationParameters.BackBufferHeight;
-        var pixels = new XnaColor[width * height];
-        device.GetBackBufferData(pixels);
-        for (var i = 0; i < pixels.Length; i++)
-            pixels[i].A = 255;
+        using var target = new RenderTarget2D(device, width, height);
+        device.SetRenderTarget(target);
+        try
+        {
+            draw();
+        }
+        finally
+        {
+            device.SetRenderTarget(null);
+        }
+        var rgba = new byte[width * height * 4];
+        target.GetData(rgba);
+        return rgba;
+    }
+
+    /// <summary>Writes the pixels to <paramref name="path"/>; false, with a log line, when it cannot.</summary>
+    public static bool Save(string path, int width, int height, byte[] rgba)
+    {
         try
         {
             var folder = Path.GetDirectoryName(Path.GetFullPath(path));
             if (folder is not null)
                 Directory.CreateDirectory(folder);
-            using var image = new Texture2D(device, width, height);
-            image.SetData(pixels);
             using var file = File.Create(path);
-            image.SaveAsPng(file, width, height);
+            PngFile.Write(file, width, height, rgba);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

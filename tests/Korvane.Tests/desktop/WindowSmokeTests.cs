@@ -9,17 +9,19 @@ public class WindowSmokeTests
     private static readonly (byte, byte, byte) BarColor = (7, 8, 11);
 
     [Theory]
-    [InlineData(540, 960)]
-    [InlineData(1080, 1920)]
-    [InlineData(900, 960)]
-    public void The_window_shows_the_start_screen_with_real_glyphs_in_their_colours_and_sizes(int width, int height)
+    [InlineData(540, 960, 8)]
+    [InlineData(1080, 1920, 8)]
+    [InlineData(900, 960, 8)]
+    // The very first frame, drawn while the window is still coming on screen, is saved whole.
+    [InlineData(540, 960, 1)]
+    public void The_window_shows_the_start_screen_with_real_glyphs_in_their_colours_and_sizes(int width, int height, int frames)
     {
         var folder = Directory.CreateTempSubdirectory("korvane-window-");
         try
         {
             var path = Path.Combine(folder.FullName, "shot.png");
             var (exit, _, stderr) = KorvaneProcess.Run(
-                ["--screenshot", path, "--frames", "8", "--window", $"{width}x{height}", "--data-dir", Path.Combine(folder.FullName, "data")]);
+                ["--screenshot", path, "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--window", $"{width}x{height}", "--data-dir", Path.Combine(folder.FullName, "data")]);
             Assert.True(exit == 0, $"korvane exited with {exit}: {stderr}");
             var shot = Screenshot.Load(path);
             Assert.Equal((width, height), (shot.Width, shot.Height));
