@@ -7,7 +7,8 @@ namespace Korvane.Desktop;
 
 /// <summary>
 /// Feeds the mouse and keyboard into the scene's event system: the mouse in canvas units (left button is
-/// pointer 0, right is 1), the wheel in notches, typed text (an input method's too) and the editing keys.
+/// pointer 0, right is 1), the wheel in notches, typed text (an input method's too), the editing keys and the
+/// keys windows answer to.
 /// </summary>
 public sealed class WindowInput
 {
@@ -18,6 +19,7 @@ public sealed class WindowInput
     private MouseState previous;
     private bool inWindow;
     private char pendingHighSurrogate;
+    private readonly HashSet<Keys> keysDown = [];
 
     public WindowInput(GameWindow window, Func<Scene> scene)
     {
@@ -26,6 +28,7 @@ public sealed class WindowInput
         previous = Mouse.GetState();
         window.TextInput += OnTextInput;
         window.KeyDown += OnKeyDown;
+        window.KeyUp += OnKeyUp;
     }
 
     /// <summary>Reads the mouse once a frame, before the scene steps.</summary>
@@ -33,6 +36,9 @@ public sealed class WindowInput
     {
         var now = Mouse.GetState();
         var events = scene().Events;
+        // A key let go while another program had the keyboard sends no up; it must not count as held.
+        if (!windowActive)
+            keysDown.Clear();
         var held = now.LeftButton == ButtonState.Pressed || now.RightButton == ButtonState.Pressed;
         var inside = windowActive && now.X >= 0 && now.Y >= 0 && now.X < viewport.WindowWidth && now.Y < viewport.WindowHeight;
         var point = viewport.WindowToCanvas(new Vector2(now.X, now.Y));
@@ -92,15 +98,23 @@ public sealed class WindowInput
             Keys.Right => EditKey.Right,
             Keys.Home => EditKey.Home,
             Keys.End => EditKey.End,
+            Keys.Space => EditKey.Space,
+            Keys.Up => EditKey.Up,
+            Keys.Down => EditKey.Down,
             _ => null,
         };
+        // The window repeats a held key's down; only the first is a new press.
+        var repeat = !keysDown.Add(e.Key);
         if (key is { } k)
-            scene().Events.Key(k);
+            scene().Events.Key(k, repeat);
     }
+
+    private void OnKeyUp(object? sender, InputKeyEventArgs e) => keysDown.Remove(e.Key);
 
     public void Detach()
     {
         window.TextInput -= OnTextInput;
         window.KeyDown -= OnKeyDown;
+        window.KeyUp -= OnKeyUp;
     }
 }

@@ -37,6 +37,26 @@ public sealed class HeadlessHost
     public void RunFor(float seconds, float frameTime = FrameTime) =>
         Step((int)MathF.Ceiling(seconds / frameTime - 1e-4f), frameTime);
 
+    /// <summary>
+    /// Steps frames until the condition holds, checking it before each frame; fails when it still does not
+    /// after the given time, so a flow that stalls names itself instead of leaving the test to guess.
+    /// </summary>
+    public void RunUntil(Func<bool> condition, float seconds, float frameTime = FrameTime)
+    {
+        var frames = (int)MathF.Ceiling(seconds / frameTime - 1e-4f);
+        for (var i = 0; i < frames; i++)
+        {
+            if (condition())
+                return;
+            Scene.Step(frameTime);
+        }
+        if (!condition())
+            throw new TimeoutException($"The condition did not hold within {seconds} s of game time.");
+    }
+
+    /// <summary>Every component of the kind in the scene, hidden ones too, depth first in drawing order.</summary>
+    public IEnumerable<T> Descendants<T>() where T : class => Root.GetComponentsInChildren<T>();
+
     /// <summary>The centre of a node's rectangle on the canvas.</summary>
     public static Vector2 CentreOf(Node node)
     {
@@ -80,5 +100,6 @@ public sealed class HeadlessHost
 
     public void Type(string text) => Scene.Events.TextInput(text);
 
-    public void Key(EditKey key) => Scene.Events.Key(key);
+    /// <summary>Presses a key once; says whether a text field or a window took it.</summary>
+    public bool Key(EditKey key) => Scene.Events.Key(key);
 }

@@ -108,7 +108,29 @@ public sealed class EventSystem(Scene scene)
 
     public void TextInput(string text) => focus?.OnTextInput(text);
 
-    public void Key(EditKey key) => focus?.OnKey(key);
+    /// <summary>
+    /// A key goes to the focused text field; otherwise to the live key handlers, the one drawn on top first,
+    /// until one takes it. A held key's repeats only edit text, so a window's key acts once per press.
+    /// Says whether anything took the key.
+    /// </summary>
+    public bool Key(EditKey key, bool repeat = false)
+    {
+        if (focus is not null)
+        {
+            focus.OnKey(key);
+            return true;
+        }
+        if (repeat)
+            return false;
+        var handlers = scene.Root.GetComponentsInChildren<IKeyHandler>(includeInactive: false).ToList();
+        for (var i = handlers.Count - 1; i >= 0; i--)
+        {
+            // A handler that let the key pass may still have hidden the ones beneath it.
+            if (handlers[i] is Component { IsActiveAndEnabled: true } && handlers[i].OnKey(key))
+                return true;
+        }
+        return false;
+    }
 
     /// <summary>Forgets a pointer that left the window, as if it were lifted outside every node.</summary>
     public void PointerLeftWindow()

@@ -60,6 +60,7 @@ public interface IKeyboardFocus
     void OnFocusChanged(bool focused);
 }
 
+/// <summary>The keys the game reads: text editing keys, and the keys windows answer to.</summary>
 public enum EditKey
 {
     Backspace,
@@ -70,4 +71,7 @@ public enum EditKey
     Right,
     Home,
     End,
+    Space,
+    Up,
+    Down,
 }

@@ -152,6 +152,20 @@ public sealed class Node
         return null;
     }
 
+    /// <summary>Every matching component on this node and its descendants, depth first in drawing order.</summary>
+    public IEnumerable<T> GetComponentsInChildren<T>(bool includeInactive = true) where T : class
+    {
+        if (!includeInactive && !activeInHierarchy)
+            yield break;
+        foreach (var own in GetComponents<T>())
+            yield return own;
+        foreach (var child in children)
+        {
+            foreach (var found in child.GetComponentsInChildren<T>(includeInactive))
+                yield return found;
+        }
+    }
+
     public T? GetComponentInParent<T>() where T : class
     {
         for (var n = this; n is not null; n = n.parent)

@@ -31,14 +31,7 @@ public class StartScreenTests
         var screen = StartScreen.Build(host.Root);
         host.Step();
         Span<Vector2> corners = stackalloc Vector2[4];
-        var texts = new List<Text>();
-        void Collect(Node n)
-        {
-            texts.AddRange(n.GetComponents<Text>());
-            foreach (var child in n.Children)
-                Collect(child);
-        }
-        Collect(screen.Root);
+        var texts = host.Descendants<Text>().ToList();
         Assert.True(texts.Count >= 5);
         foreach (var text in texts)
         {
