@@ -1,6 +1,6 @@
 namespace Korvane.Desktop;
 
-/// <summary>Per-frame CPU times, summarized as the mean and high percentiles in milliseconds.</summary>
+/// <summary>Per-frame wall times, summarized as the mean and high percentiles in milliseconds.</summary>
 public sealed class FrameTimes(int warmUpFrames)
 {
     private readonly List<double> milliseconds = [];

@@ -72,6 +72,10 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
 
     protected override void Update(GameTime gameTime)
     {
+        // A frame runs from one update to the next: its update, its draw and the present, where the GPU (or
+        // the software renderer) does most of its work.
+        if (frameWatch.IsRunning)
+            settings.FrameTimed?.Invoke(frameWatch.Elapsed, renderer.DrawCalls);
         frameWatch.Restart();
         input.Poll(Viewport, IsActive);
         // Fixed steps give 1/60 s each; unthrottled runs (screenshots, the benchmark) step as if they had.
@@ -85,8 +89,6 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         var shot = screenshotDue ? Screenshot.Capture(GraphicsDevice, DrawScene) : null;
         DrawScene();
         base.Draw(gameTime);
-        frameWatch.Stop();
-        settings.FrameTimed?.Invoke(frameWatch.Elapsed, renderer.DrawCalls);
         frames++;
         if (shot is not null && settings.ScreenshotPath is { } path)
         {

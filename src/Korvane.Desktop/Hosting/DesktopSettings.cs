@@ -27,7 +27,10 @@ public sealed record DesktopSettings
 
     public int Frames { get; init; } = 30;
 
-    /// <summary>Called after each frame with the CPU time its update and draw took and the draw calls it sent.</summary>
+    /// <summary>
+    /// Called as a frame begins with the whole previous frame's wall time (update, draw and present) and the draw
+    /// calls it sent.
+    /// </summary>
     public Action<TimeSpan, int>? FrameTimed { get; init; }
 
     /// <summary>Runs this many frames unthrottled and exits (the benchmark); 0 runs until the window closes.</summary>

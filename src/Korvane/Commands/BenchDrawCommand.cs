@@ -3,7 +3,7 @@ using Korvane.Desktop;
 
 namespace Korvane.Commands;
 
-/// <summary>Times the window's update and draw of a busy screen, frame by frame.</summary>
+/// <summary>Times the window's whole frame (update, draw, present) on a busy screen, frame by frame.</summary>
 public sealed class BenchDrawCommand : ICommand
 {
     private const int WarmUpFrames = 60;
@@ -14,7 +14,7 @@ public sealed class BenchDrawCommand : ICommand
 
     public string Usage => "";
 
-    public string Summary => $"time update+draw of {Rows} list rows with text in the window ({MeasuredFrames} frames)";
+    public string Summary => $"time the frame interval (update, draw, present) of {Rows} list rows with text in the window ({MeasuredFrames} frames)";
 
     public int Run(Options options)
     {
@@ -35,7 +35,7 @@ public sealed class BenchDrawCommand : ICommand
         var (width, height) = settings.WindowSize;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"bench-draw: {times.Count} frames at {width}x{height}, {bench.NodeCount} nodes, {bench.LabelCount} labels: "
-            + $"update+draw mean {times.Mean:F2} ms, p50 {times.Percentile(50):F2} ms, p99 {times.Percentile(99):F2} ms, max {times.Percentile(100):F2} ms, "
+            + $"frame interval (update, draw, present) mean {times.Mean:F2} ms, p50 {times.Percentile(50):F2} ms, p99 {times.Percentile(99):F2} ms, max {times.Percentile(100):F2} ms, "
             + $"{times.MeanDrawCalls:F0} draw calls a frame"));
         return 0;
     }
