@@ -22,7 +22,8 @@ public sealed class LoadingWindow : BaseNode
     protected override void Update()
     {
         timeCount += Time.DeltaTime;
-        if (timeCount < rotate_gap)
+        // A hair of slack, so three frames of a sixtieth make a twentieth despite float sums.
+        if (timeCount < rotate_gap - 1e-5f)
             return;
         loadingIcon.Rect.RotationZ -= 30f;
         // One notch a frame at most, and a long stall is not made up for by a burst of notches afterwards.
