@@ -1,3 +1,5 @@
+using Korvane.Game;
+
 namespace Korvane;
 
 /// <summary>The command line: an optional verb with its arguments, and the options every verb shares.</summary>
@@ -21,6 +23,12 @@ public sealed record Options
 
     public bool Help { get; init; }
 
+    /// <summary>How the local ad platform answers video requests.</summary>
+    public AdMode Ads { get; init; }
+
+    /// <summary>The rewarded-video slot id the host hands out; empty makes every load fail.</summary>
+    public string AdSlot { get; init; } = AdSettings.DefaultSlot;
+
     /// <summary>The options with a value, then their descriptions, for --help.</summary>
     public static readonly (string name, string value, string help)[] Table =
     [
@@ -30,6 +38,8 @@ public sealed record Options
         ("--window", "WxH", "open the window at this size in pixels (default 540x960)"),
         ("--screenshot", "FILE", "save the window as a PNG after --frames frames, then exit"),
         ("--frames", "N", "frames to run before --screenshot (default 30)"),
+        ("--ads", "MODE", "how the local ad platform answers videos: " + string.Join("|", AdModes.Names) + " (default ok)"),
+        ("--ad-slot", "ID", "the rewarded-video slot id (default " + AdSettings.DefaultSlot + "; empty makes loads fail)"),
         ("--help", "", "show this help"),
     ];
 
@@ -60,6 +70,8 @@ public sealed record Options
                 "--window" => options with { WindowSize = Size(Value()) },
                 "--screenshot" => options with { ScreenshotPath = Value() },
                 "--frames" => options with { Frames = Number(arg, Value(), 1) },
+                "--ads" => options with { Ads = AdModeNamed(Value()) },
+                "--ad-slot" => options with { AdSlot = Value() },
                 "--help" or "-h" => options with { Help = true },
                 _ => throw new UsageException($"unknown option {arg}"),
             };
@@ -75,6 +87,11 @@ public sealed record Options
         int.TryParse(text, System.Globalization.NumberStyles.AllowLeadingSign, System.Globalization.CultureInfo.InvariantCulture, out var n) && n >= min
             ? n
             : throw new UsageException($"{option} takes a whole number{(min > int.MinValue ? $" of at least {min}" : "")}, not '{text}'");
+
+    private static AdMode AdModeNamed(string text) =>
+        AdModes.TryParse(text, out var mode)
+            ? mode
+            : throw new UsageException($"--ads takes one of {string.Join(", ", AdModes.Names)}, not '{text}'");
 
     private static (int, int) Size(string text)
     {

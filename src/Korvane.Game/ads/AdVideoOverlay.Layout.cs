@@ -46,6 +46,7 @@ public sealed partial class AdVideoOverlay
 
         var skipNode = UiBuild.Box(root, "Skip", new Vector2(1f, 1f), new Vector2(-170, -220), new Vector2(260, 96));
         UiBuild.Paint(skipNode, Pill, BuiltInSprites.Rounded);
+        UiBuild.Paint(UiBuild.Stretched(skipNode, "Rim"), SoftInk.WithAlpha(0.6f), BuiltInSprites.RoundedOutline, catchesPresses: false);
         var skip = skipNode.AddComponent<MButton>();
         var skipLabel = UiBuild.Label(UiBuild.Stretched(skipNode, "Label"), SkipText, 44, Ink);
 

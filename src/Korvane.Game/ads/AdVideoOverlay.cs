@@ -7,12 +7,13 @@ namespace Korvane.Game;
 /// once skipping is allowed, and turns its skip button into close when the reward is earned. It blocks every press
 /// beneath it while shown. It tells its platform what happened; the platform turns that into the SDK's events.
 /// </summary>
-public sealed partial class AdVideoOverlay : BaseNode
+public sealed partial class AdVideoOverlay : BaseNode, IKeyHandler
 {
     public const string SkipText = "跳过";
     public const string CloseText = "关闭";
     public const string WatchText = "观看完整视频即可获得奖励";
     public const string EarnedText = "已获得奖励";
+    public const string LeaveText = "点击关闭返回游戏";
     public const string ErrorText = "视频播放出错";
 
     public enum Phase
@@ -82,7 +83,7 @@ public sealed partial class AdVideoOverlay : BaseNode
         else if (elapsed >= videoSeconds)
         {
             phase = Phase.Earned;
-            statusLabel.Value = EarnedText;
+            statusLabel.Value = LeaveText;
             watcher?.VideoEnded();
         }
         Refresh();
@@ -109,9 +110,10 @@ public sealed partial class AdVideoOverlay : BaseNode
         countdownLabel.Value = phase == Phase.Playing ? $"{left} 秒后获得奖励" : phase == Phase.Earned ? EarnedText : "";
         skipLabel.Value = phase == Phase.Playing ? SkipText : CloseText;
         skipButton.Interactable = CanLeave;
+        skipLabel.Color = skipLabel.Color.WithAlpha(CanLeave ? 1f : 0.4f);
         progressBar.FillAmount = videoSeconds <= 0 ? 1f : Math.Clamp(elapsed / videoSeconds, 0f, 1f);
         var sway = MathF.Sin(elapsed * 1.6f);
-        glow.Rect.AnchoredPosition = new System.Numerics.Vector2(sway * 260f, 180f + MathF.Cos(elapsed * 1.1f) * 90f);
+        glow.Rect.AnchoredPosition = new System.Numerics.Vector2(sway * 150f, 180f + MathF.Cos(elapsed * 1.1f) * 90f);
     }
 }
 

@@ -5,9 +5,9 @@ namespace Korvane.Game;
 
 /// <summary>
 /// The spinner shown while a video loads: a dimmed full-screen backdrop that catches every press, with a ring of
-/// dots in the middle that turns clockwise one notch every <see cref="rotate_gap"/> seconds.
+/// dots in the middle that turns clockwise one notch every <see cref="rotate_gap"/> seconds. Keys stop here too.
 /// </summary>
-public sealed class LoadingWindow : BaseNode
+public sealed class LoadingWindow : BaseNode, IKeyHandler
 {
     public const string LoadingText = "加载中…";
 
@@ -18,6 +18,9 @@ public sealed class LoadingWindow : BaseNode
     private float timeCount;
 
     protected override void Start() => timeCount = 0;
+
+    /// <summary>Only shown while it is live, and while shown nothing beneath may act.</summary>
+    public bool OnKey(EditKey key) => true;
 
     protected override void Update()
     {

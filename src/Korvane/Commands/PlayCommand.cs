@@ -30,6 +30,8 @@ public sealed class PlayCommand : ICommand
             game.SetParent(scene.Root);
             SaveComponents.AddTo(game);
             StartScreen.Build(scene.Root);
+            AdServiceBuilder.Build(game, new AdSettings(options.Ads, options.AdSlot),
+                LoadingWindow.Build(scene.Root), AdVideoOverlay.Build(scene.Root));
         });
         return settings is null ? 1 : WindowLaunch.Run(settings);
     }

@@ -41,20 +41,20 @@ public class AdFlowTests
         Assert.NotNull(request);
         Assert.True(ads.Spinning);
 
-        Assert.True(ads.RunUntil(() => !ads.Spinning, ads.RewardAd.load_timeout + 0.1f));
+        ads.Host.RunUntil(() => !ads.Spinning, ads.RewardAd.load_timeout + 0.1f);
         ads.Run(0.2f);
         Assert.Equal(player != Player.Waits, ads.VideoShown);
         switch (player)
         {
             case Player.WatchesAndCloses:
-                Assert.True(ads.RunUntil(() => ads.Overlay.phase != AdVideoOverlay.Phase.Playing, ads.Platform.videoSeconds));
+                ads.Host.RunUntil(() => ads.Overlay.phase != AdVideoOverlay.Phase.Playing, ads.Platform.videoSeconds);
                 ads.Run(0.1f);
                 ads.TapSkipOrClose();
                 break;
             case Player.WatchesAndPressesEscape:
-                Assert.True(ads.RunUntil(() => ads.Overlay.phase != AdVideoOverlay.Phase.Playing, ads.Platform.videoSeconds));
+                ads.Host.RunUntil(() => ads.Overlay.phase != AdVideoOverlay.Phase.Playing, ads.Platform.videoSeconds);
                 ads.Run(0.1f);
-                ads.Overlay.OnKey(EditKey.Escape);
+                ads.Host.Key(EditKey.Escape);
                 break;
             case Player.SkipsOnceAllowed:
                 ads.Run(ads.Platform.skipAfterSeconds);
@@ -62,7 +62,7 @@ public class AdFlowTests
                 break;
             case Player.PressesEscapeOnceSkippable:
                 ads.Run(ads.Platform.skipAfterSeconds);
-                ads.Overlay.OnKey(EditKey.Escape);
+                ads.Host.Key(EditKey.Escape);
                 break;
         }
         ads.Run(0.5f);
@@ -88,22 +88,30 @@ public class AdFlowTests
     }
 
     [Fact]
-    public void The_loading_indicator_and_the_video_catch_every_press_meant_for_the_game()
+    public void The_loading_indicator_and_the_video_catch_every_press_and_key_meant_for_the_game()
     {
         var ads = new AdScene();
         ads.Host.Tap(ads.GameButton.node);
+        ads.Host.Key(EditKey.Enter);
         Assert.Equal(1, ads.GamePresses);
 
         ads.Request();
         ads.Host.Tap(ads.GameButton.node);
+        ads.Host.Key(EditKey.Escape);
         Assert.True(ads.Spinning);
-        Assert.True(ads.RunUntil(() => ads.VideoShown, 1));
+        ads.Host.RunUntil(() => ads.VideoShown, 1);
         ads.Host.Tap(ads.GameButton.node);
+        ads.Host.Key(EditKey.Escape);
+        ads.Host.Key(EditKey.Enter);
+        Assert.True(ads.VideoShown);
         Assert.Equal(1, ads.GamePresses);
+        Assert.Equal([EditKey.Enter], ads.GameKeys.Keys);
 
         ads.Run(ads.Platform.videoSeconds);
         ads.TapSkipOrClose();
         ads.Host.Tap(ads.GameButton.node);
+        ads.Host.Key(EditKey.Escape);
         Assert.Equal(2, ads.GamePresses);
+        Assert.Equal([EditKey.Enter, EditKey.Escape], ads.GameKeys.Keys);
     }
 }

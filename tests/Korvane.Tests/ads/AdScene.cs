@@ -16,6 +16,7 @@ internal sealed class AdScene
         UiBuild.Paint(gameButton, Color.White);
         GameButton = gameButton.AddComponent<MButton>();
         GameButton.SetClickEvent(() => GamePresses++);
+        GameKeys = gameButton.AddComponent<KeyCounter>();
         Loading = LoadingWindow.Build(Host.Root);
         Overlay = AdVideoOverlay.Build(Host.Root);
         Service = AdServiceBuilder.Build(Host.Root, new AdSettings(mode, slot), Loading, Overlay);
@@ -41,6 +42,9 @@ internal sealed class AdScene
 
     public int GamePresses { get; private set; }
 
+    /// <summary>The keys that reached the game beneath the ad's screens.</summary>
+    public KeyCounter GameKeys { get; }
+
     public List<string> Messages { get; } = [];
 
     /// <summary>How many times each request's reward ran, by the label given when it was asked for.</summary>
@@ -58,17 +62,17 @@ internal sealed class AdScene
 
     public void Run(float seconds) => Host.RunFor(seconds);
 
-    /// <summary>Steps until the condition holds; false when it did not within the time.</summary>
-    public bool RunUntil(Func<bool> condition, float seconds)
-    {
-        for (var t = 0f; t < seconds; t += HeadlessHost.FrameTime)
-        {
-            if (condition())
-                return true;
-            Host.Step();
-        }
-        return condition();
-    }
-
     public void TapSkipOrClose() => Host.Tap(Overlay.skipButton.node);
+}
+
+/// <summary>A window beneath that would take every key.</summary>
+internal sealed class KeyCounter : Component, IKeyHandler
+{
+    public List<EditKey> Keys { get; } = [];
+
+    public bool OnKey(EditKey key)
+    {
+        Keys.Add(key);
+        return true;
+    }
 }

@@ -35,7 +35,7 @@ public class RequestOwnershipTests
         ads.Platform.loadSeconds = 0.5f;
         var fresh = ads.Request("new")!;
 
-        Assert.True(ads.RunUntil(() => ads.VideoShown, 1f));
+        ads.Host.RunUntil(() => ads.VideoShown, 1f);
         ads.Run(2.5f);
         Assert.True(ads.VideoShown);
         Assert.Equal(RewardAdRequest.State.Showing, fresh.state);
@@ -64,9 +64,9 @@ public class RequestOwnershipTests
         var ads = new AdScene();
         var request = ads.Request()!;
         if (moment != DropMoment.WhileLoading)
-            Assert.True(ads.RunUntil(() => ads.VideoShown, 1f));
+            ads.Host.RunUntil(() => ads.VideoShown, 1f);
         if (moment == DropMoment.AfterTheVideoEnded)
-            Assert.True(ads.RunUntil(() => ads.Overlay.phase == AdVideoOverlay.Phase.Earned, ads.Platform.videoSeconds + 0.1f));
+            ads.Host.RunUntil(() => ads.Overlay.phase == AdVideoOverlay.Phase.Earned, ads.Platform.videoSeconds + 0.1f);
 
         request.Drop();
         Assert.False(ads.Spinning);

@@ -14,7 +14,7 @@ public class VideoOverlayTests
     {
         var ads = new AdScene();
         ads.Request();
-        Assert.True(ads.RunUntil(() => ads.VideoShown, 1f));
+        ads.Host.RunUntil(() => ads.VideoShown, 1f);
         ads.Run(watched);
         Assert.Equal(countdown, ads.Overlay.countdownLabel.Value);
         Assert.Equal(button, ads.Overlay.skipLabel.Value);
@@ -26,11 +26,11 @@ public class VideoOverlayTests
     {
         var ads = new AdScene();
         ads.Request();
-        Assert.True(ads.RunUntil(() => ads.VideoShown, 1f));
+        ads.Host.RunUntil(() => ads.VideoShown, 1f);
         ads.Run(1f);
 
         ads.TapSkipOrClose();
-        Assert.True(ads.Overlay.OnKey(EditKey.Escape));
+        Assert.True(ads.Host.Key(EditKey.Escape));
         ads.Run(0.1f);
 
         Assert.True(ads.VideoShown);
@@ -42,11 +42,11 @@ public class VideoOverlayTests
     {
         var ads = new AdScene(AdMode.VideoError);
         ads.Request();
-        Assert.True(ads.RunUntil(() => ads.Overlay.phase == AdVideoOverlay.Phase.Failed, 3f));
+        ads.Host.RunUntil(() => ads.Overlay.phase == AdVideoOverlay.Phase.Failed, 3f);
         Assert.Equal(AdVideoOverlay.ErrorText, ads.Overlay.statusLabel.Value);
         Assert.Equal(AdVideoOverlay.CloseText, ads.Overlay.skipLabel.Value);
         ads.Run(ads.Platform.videoSeconds);
-        ads.Overlay.OnKey(EditKey.Escape);
+        ads.Host.Key(EditKey.Escape);
         ads.Run(0.2f);
         Assert.False(ads.VideoShown);
         Assert.Equal(0, ads.RewardsOf("reward"));

@@ -1,3 +1,5 @@
+using Korvane.Game;
+
 namespace Korvane.Tests.Cli;
 
 public class OptionsTests
@@ -22,10 +24,24 @@ public class OptionsTests
     [InlineData(new[] { "--frames", "0" }, "of at least 1")]
     [InlineData(new[] { "--window", "540" }, "--window takes WIDTHxHEIGHT")]
     [InlineData(new[] { "--window", "10x10" }, "each 120 to 8192")]
+    [InlineData(new[] { "--ads", "flaky" }, "--ads takes one of ok, load-error, no-answer, not-ready, show-fail, render-fail, video-error, unverified, double-reward, not 'flaky'")]
+    [InlineData(new[] { "--ads" }, "--ads needs a value")]
     public void A_wrong_command_line_says_what_is_wrong(string[] args, string message)
     {
         var e = Assert.Throws<UsageException>(() => Options.Parse(args));
         Assert.Contains(message, e.Message);
+    }
+
+    [Theory]
+    [InlineData(new string[0], AdMode.Ok, AdSettings.DefaultSlot)]
+    [InlineData(new[] { "--ads", "no-answer" }, AdMode.NoAnswer, AdSettings.DefaultSlot)]
+    [InlineData(new[] { "--ads", "double-reward", "--ad-slot", "slot-9" }, AdMode.DoubleReward, "slot-9")]
+    [InlineData(new[] { "--ad-slot", "" }, AdMode.Ok, "")]
+    public void The_ad_platform_is_told_how_to_answer_and_which_slot_to_serve(string[] args, AdMode mode, string slot)
+    {
+        var o = Options.Parse(args);
+        Assert.Equal(mode, o.Ads);
+        Assert.Equal(slot, o.AdSlot);
     }
 
     [Fact]
