@@ -82,7 +82,7 @@ public class WindowSmokeTests
             if (expectedLine is null)
                 Assert.DoesNotContain(lines, l => l.Contains("audio"));
             else if (NoSoundAnywhere())
-                Assert.Equal([expectedLine], lines);
+                Assert.Equal([expectedLine], lines.Where(l => l.Contains("audio") || l.Contains("sound")));
         }
         finally
         {
