@@ -45,13 +45,25 @@ public sealed class InputField : Component, IPointerClickHandler, IKeyboardFocus
 
     protected internal override void Start() => Refresh();
 
+    /// <summary>A hidden or destroyed field lets go of the keyboard, so typing and Enter stop reaching it.</summary>
+    protected internal override void OnDisable()
+    {
+        if (IsFocused)
+            Engine.Scene?.Events.SetFocus(null);
+    }
+
     public void OnPointerClick(PointerEventData e)
     {
         if (e.pointerId == 0 && interactable)
             Focus();
     }
 
-    public void Focus() => Engine.Scene?.Events.SetFocus(this);
+    /// <summary>Takes the keyboard; a field that is hidden or switched off cannot.</summary>
+    public void Focus()
+    {
+        if (IsActiveAndEnabled)
+            Engine.Scene?.Events.SetFocus(this);
+    }
 
     public void OnTextInput(string typed)
     {

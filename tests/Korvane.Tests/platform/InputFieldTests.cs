@@ -98,4 +98,55 @@ public class InputFieldTests
         Assert.False(SceneDrawing.CaretOn(SceneDrawing.CaretBlinkSeconds + 0.01));
         Assert.True(SceneDrawing.CaretOn(2 * SceneDrawing.CaretBlinkSeconds + 0.01));
     }
+
+    [Theory]
+    [InlineData("window hidden")]
+    [InlineData("field switched off")]
+    [InlineData("window destroyed")]
+    [InlineData("window destroyed at once")]
+    public void A_field_that_goes_away_lets_go_of_the_keyboard_and_ends_its_edit_once(string how)
+    {
+        var (host, field, _) = FocusedField("名字");
+        var window = new Node("window", host.Root);
+        field.node.SetParent(window);
+        var submits = 0;
+        var ends = new List<string>();
+        field.onSubmit.AddListener(_ => submits++);
+        field.onEndEdit.AddListener(ends.Add);
+        switch (how)
+        {
+            case "window hidden":
+                window.SetActive(false);
+                break;
+            case "field switched off":
+                field.Enabled = false;
+                break;
+            case "window destroyed":
+                window.Destroy();
+                host.Step();
+                break;
+            default:
+                window.DestroyImmediate();
+                break;
+        }
+        host.Type("甲");
+        host.Key(EditKey.Enter);
+        Assert.Equal("名字", field.Value);
+        Assert.Equal(0, submits);
+        Assert.Equal(["名字"], ends);
+        Assert.False(field.IsFocused);
+        Assert.Null(host.Scene.Events.Focus);
+    }
+
+    [Fact]
+    public void A_hidden_field_cannot_take_the_keyboard()
+    {
+        var (host, field, _) = FocusedField();
+        host.Scene.Events.SetFocus(null);
+        field.node.SetActive(false);
+        field.Focus();
+        host.Type("甲");
+        Assert.Null(host.Scene.Events.Focus);
+        Assert.Equal("", field.Value);
+    }
 }
