@@ -34,6 +34,14 @@ public abstract class AnimSPTS : AnimBase
             Play();
     }
 
+    /// <summary>A copy made mid-run starts idle: the run and its callbacks stay with the template.</summary>
+    protected override void OnCloned()
+    {
+        Reset();
+        Initialize();
+        durationJustOneTime = -1f;
+    }
+
     public virtual void Initialize()
     {
         state = State.STATIC;

@@ -67,6 +67,12 @@ public class BaseButton : Button
 
     public void SetExitEvent(Action? callback) => Replace(onExit, callback);
 
+    protected override void OnCloned()
+    {
+        base.OnCloned();
+        bPress = false;
+    }
+
     /// <summary>
     /// A button hidden while held lets go quietly: the lift will not reach it, and a press left tracked would
     /// raise stray events once it is shown again.

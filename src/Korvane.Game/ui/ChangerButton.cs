@@ -37,6 +37,9 @@ public class ChangerButton : BaseNode
             SetUp();
     }
 
+    /// <summary>A copy reports to no one until its owner gives it a listener.</summary>
+    protected override void OnCloned() => onChange = null;
+
     public void Init(bool originState, Action<bool>? callback)
     {
         SetState(originState);

@@ -31,6 +31,9 @@ public class MoveUpAndDown : BaseNode
             originalPos = targetPos = Rect.AnchoredPosition;
     }
 
+    /// <summary>A copy made mid-hop stands still where it was copied.</summary>
+    protected override void OnCloned() => Reset();
+
     /// <summary>
     /// Hops to t. A hop in progress is finished at once; an idle node hops from where it stands, so that a
     /// node placed by other code does not jump back to its last target first.

@@ -59,6 +59,9 @@ public class ScrollAdaption : BaseNode
             SetUp();
     }
 
+    /// <summary>A copy binds its rows only once its owner gives it a binding of its own.</summary>
+    protected override void OnCloned() => elementRefreshFunc = null;
+
     protected override void Update() => UpdateScrollDisplay(false);
 
     public void Init(int amount) => Refresh(amount);

@@ -40,6 +40,13 @@ public class SelectColorMove : BaseNode
 
     protected override void Awake() => StoreNodeColors();
 
+    /// <summary>A copy made mid-sweep starts idle, without the template's actions.</summary>
+    protected override void OnCloned()
+    {
+        callback = colorMoveAction = publishResultAction = null;
+        state = State.Static;
+    }
+
     public void Run(int resIndex, Action? callback)
     {
         // A row given after creation has its colours taken now.

@@ -28,6 +28,13 @@ public class SimpleFadeUI : SimpleAnim
             Run(null);
     }
 
+    /// <summary>A copy made mid-fade starts idle, without the template's actions.</summary>
+    protected override void OnCloned()
+    {
+        precedeAction = callback = null;
+        state = State.Static;
+    }
+
     public void Run(Action? callback) => Begin(start, end, callback);
 
     /// <summary>precede runs when the delay is over, just before the fade begins.</summary>

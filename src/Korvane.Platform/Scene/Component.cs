@@ -60,7 +60,10 @@ public abstract class Component
 
     protected internal virtual void OnDestroy() { }
 
-    /// <summary>Called on a copy right after a template was cloned, with references already remapped.</summary>
+    /// <summary>
+    /// Called on a copy right after a template was cloned, with references already remapped: the place to drop
+    /// what belongs to the template alone, such as its listeners or a run in progress.
+    /// </summary>
     protected internal virtual void OnCloned() { }
 
     public T? GetComponent<T>() where T : class => node.GetComponent<T>();

@@ -38,6 +38,9 @@ public class Button : Component, IPointerDownHandler, IPointerUpHandler, IPointe
         ApplyTint();
     }
 
+    /// <summary>A copy of a held button is not held: the pointer pressed the template.</summary>
+    protected internal override void OnCloned() => hovered = held = false;
+
     protected internal override void OnDisable()
     {
         hovered = held = false;
