@@ -42,12 +42,12 @@ public sealed class SoundEffectBackend(string audioFolder) : IAudioBackend, IDis
     /// The sound card's backend, or the silent one (with one log line saying why) when the machine has no audio
     /// device, as on a build server.
     /// </summary>
-    public static IAudioBackend Open(string audioFolder)
+    public static IAudioBackend Open(string audioFolder, FrameClock clock)
     {
         if (!AudioDevicePresent())
         {
             ConsoleLog.Write("audio: no sound device on this machine; the game runs without sound");
-            return new SilentAudioBackend();
+            return new SilentAudioBackend(clock);
         }
         try
         {
@@ -58,7 +58,7 @@ public sealed class SoundEffectBackend(string audioFolder) : IAudioBackend, IDis
         catch (Exception e) when (e is NoAudioHardwareException or DllNotFoundException or InvalidOperationException or TypeInitializationException)
         {
             ConsoleLog.Write($"audio: the sound device cannot be opened ({e.Message}); the game runs without sound");
-            return new SilentAudioBackend();
+            return new SilentAudioBackend(clock);
         }
     }
 

@@ -12,10 +12,10 @@ public sealed class Spinner : Component
 
     protected override void Update()
     {
-        Rect.RotationZ += degreesPerSecond * Engine.Time.DeltaTime;
+        Rect.RotationZ += degreesPerSecond * Time.DeltaTime;
         if (pulse > 0f)
         {
-            var s = 1f + pulse * MathF.Sin((float)Engine.Time.Now * 3f);
+            var s = 1f + pulse * MathF.Sin((float)Time.Now * 3f);
             Rect.LocalScale = new Vector3(s, s, 1f);
         }
     }

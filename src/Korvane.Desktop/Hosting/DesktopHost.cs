@@ -8,13 +8,11 @@ namespace Korvane.Desktop;
 
 /// <summary>
 /// The game's window: a resizable portrait window showing the canvas scaled to fit between dark bars, stepping
-/// the scene 60 times a second, with mouse, keyboard and sound. The scene and its services are the same a
-/// headless host installs.
+/// the scene 60 times a second, with mouse, keyboard and sound. The scene owns its services as a headless
+/// host's does.
 /// </summary>
 public sealed class DesktopHost : Microsoft.Xna.Framework.Game
 {
-    public const float FrameTime = 1f / 60f;
-
     private static readonly XnaColor BarColor = new(7, 8, 11);
 
     private readonly DesktopSettings settings;
@@ -63,9 +61,11 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         sprites = new SpriteLibrary(GraphicsDevice, Path.Combine(settings.ContentRoot, "sprites"), batch.White);
         texts = new TextDrawer(settings.Font, new GlyphQuadRenderer(batch, GraphicsDevice));
         renderer = new SceneRenderer(batch, sprites, texts);
-        audio = SoundEffectBackend.Open(Path.Combine(settings.ContentRoot, "audio"));
         var viewport = Viewport;
-        scene = EngineServices.Install(settings.Seed, settings.Prefs, audio, settings.Font, (viewport.WindowWidth, viewport.WindowHeight));
+        scene = new Scene(settings.Seed, settings.Prefs, settings.Font, (viewport.WindowWidth, viewport.WindowHeight));
+        audio = SoundEffectBackend.Open(Path.Combine(settings.ContentRoot, "audio"), scene.Time);
+        scene.Audio = audio;
+        scene.MakeCurrent();
         input = new WindowInput(Window, () => scene);
         settings.Build(scene);
     }
@@ -77,9 +77,10 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         if (frameWatch.IsRunning)
             settings.FrameTimed?.Invoke(frameWatch.Elapsed, renderer.DrawCalls);
         frameWatch.Restart();
+        scene.MakeCurrent();
         input.Poll(Viewport, IsActive);
         // Fixed steps give 1/60 s each; unthrottled runs (screenshots, the benchmark) step as if they had.
-        scene.Step(IsFixedTimeStep ? (float)gameTime.ElapsedGameTime.TotalSeconds : FrameTime);
+        scene.Step(IsFixedTimeStep ? (float)gameTime.ElapsedGameTime.TotalSeconds : FrameClock.FrameTime);
         base.Update(gameTime);
     }
 
@@ -121,7 +122,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
             graphics.PreferredBackBufferHeight = bounds.Height;
             graphics.ApplyChanges();
         }
-        Engine.ScreenResolution = (GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
+        scene.ScreenResolution = (GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
         resizing = false;
     }
 

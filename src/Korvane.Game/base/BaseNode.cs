@@ -103,14 +103,16 @@ public abstract partial class BaseNode : Component
     public static List<T> SumList<T>(params List<T>[] lists) => lists.SelectMany(l => l).ToList();
 
     /// <summary>Shuffles in place by amount swaps of two uniformly drawn positions (which may coincide).</summary>
-    public static void DisarrangeList<T>(List<T>? list, int amount)
+    public static void DisarrangeList<T>(List<T>? list, int amount) => DisarrangeList(Scene.CurrentRandom, list, amount);
+
+    public static void DisarrangeList<T>(GameRandom random, List<T>? list, int amount)
     {
         if (list is null || list.Count == 0)
             return;
         for (var i = 0; i < amount; i++)
         {
-            var a = Engine.Random.Range(0, list.Count);
-            var b = Engine.Random.Range(0, list.Count);
+            var a = random.Range(0, list.Count);
+            var b = random.Range(0, list.Count);
             (list[a], list[b]) = (list[b], list[a]);
         }
     }

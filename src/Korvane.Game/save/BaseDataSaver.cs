@@ -34,7 +34,7 @@ public class BaseDataSaver : BaseNode
     /// <summary>The folder test mode writes to.</summary>
     public string TestSaveFolder => Path.Combine(dataPath != "" ? dataPath : AppContext.BaseDirectory, testSaveDirName);
 
-    private IPreferenceStore Store => testSaveMode ? TestStore() : Engine.Prefs;
+    private IPreferenceStore Store => testSaveMode ? TestStore() : Prefs;
 
     /// <exception cref="IOException">The text could not be written; the stored one is unchanged.</exception>
     protected string Save(string key, string value)
@@ -80,7 +80,7 @@ public class BaseDataSaver : BaseNode
     {
         try
         {
-            return testSaveMode ? ReadTestFile(key) : Engine.Prefs.Get(key);
+            return testSaveMode ? ReadTestFile(key) : Prefs.Get(key);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

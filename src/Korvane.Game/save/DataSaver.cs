@@ -3,21 +3,15 @@ using Korvane.Platform;
 namespace Korvane.Game;
 
 /// <summary>The game's five save records, each kept as its JSON text under a fixed key.</summary>
-public sealed class DataSaver : BaseDataSaver
+public sealed class DataSaver : BaseDataSaver, ISceneSingleton
 {
-    public static DataSaver instance = null!;
+    public static DataSaver instance => Scene.Instance<DataSaver>();
 
     public const string game_data_key = "game_data";
     public const string round_data_key = "round_data";
     public const string round_location_data_key = "round_location_data";
     public const string round_snapshot_data_key = "round_snapshot_data";
     public const string round_setting_data_key = "round_setting_data";
-
-    protected override void Awake()
-    {
-        base.Awake();
-        instance = this;
-    }
 
     public string SaveGameData(GameData data) => Save(game_data_key, JsonRecords.ToJson(data));
 

@@ -7,9 +7,9 @@ namespace Korvane.Game;
 /// Holds the game's saved state as five records. Writers change a record in memory and mark it; once per frame
 /// the marked records are written out through <see cref="DataSaver"/>, each as its JSON text under its key.
 /// </summary>
-public sealed partial class SaveCTR : BaseNode
+public sealed partial class SaveCTR : BaseNode, ISceneSingleton
 {
-    public static SaveCTR instance = null!;
+    public static SaveCTR instance => Scene.Instance<SaveCTR>();
 
     public GameData gameData = new();
     public bool saveGameDataTag, toSaveGameData;
@@ -32,8 +32,7 @@ public sealed partial class SaveCTR : BaseNode
 
     protected override void Awake()
     {
-        instance = this;
-        dataSaver = DataSaver.instance ?? throw new InvalidOperationException("DataSaver must be created before SaveCTR.");
+        dataSaver = Scene.FindInstance<DataSaver>() ?? throw new InvalidOperationException("DataSaver must be created before SaveCTR.");
         gameData = LoadRecord<GameData>(DataSaver.game_data_key, dataSaver.LoadGameData);
         roundData = LoadRecord<RoundData>(DataSaver.round_data_key, dataSaver.LoadRoundData);
         roundLocationData = LoadRecord<RoundLocationData>(DataSaver.round_location_data_key, dataSaver.LoadRoundLocationData);

@@ -18,7 +18,7 @@ public static class SaveComponents
 
     /// <summary>
     /// Adds <see cref="DataSaver"/> and then <see cref="SaveCTR"/>, which loads every record from the store as it
-    /// is created; <see cref="Engine.Prefs"/> must already be the store.
+    /// is created from the store of the scene.
     /// </summary>
     public static SaveCTR AddTo(Node node)
     {

@@ -3,26 +3,20 @@ using Korvane.Platform;
 namespace Korvane.Game;
 
 /// <summary>The game's sound player; for now only the button click.</summary>
-public class AudioCTR : BaseNode
+public class AudioCTR : BaseNode, ISceneSingleton
 {
-    public static AudioCTR? instance;
+    /// <summary>The scene's sound player; none in scenes built without one.</summary>
+    public static AudioCTR? instance => Scene.FindInstance<AudioCTR>();
 
     public AudioSource? clickButtonEffect;
 
     protected override void Awake()
     {
-        instance = this;
         if (clickButtonEffect is null)
         {
             clickButtonEffect = AddComponent<AudioSource>();
             clickButtonEffect.clip = "click";
         }
-    }
-
-    protected override void OnDestroy()
-    {
-        if (instance == this)
-            instance = null;
     }
 
     public void ClickButton() => clickButtonEffect?.Play();

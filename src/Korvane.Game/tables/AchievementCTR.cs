@@ -1,9 +1,10 @@
 using System.Text;
+using Korvane.Platform;
 
 namespace Korvane.Game;
 
 /// <summary>The achievement table, in the order the achievement window shows them.</summary>
-public sealed class AchievementCTR : TableCTR
+public sealed class AchievementCTR : TableCTR, ISceneSingleton
 {
     public static readonly string[] columns = ["name", "level", "description", "triggerLevelName", "triggerStepName"];
 
@@ -12,11 +13,10 @@ public sealed class AchievementCTR : TableCTR
     /// <summary>The three grades, copper, silver and gold star.</summary>
     public static readonly string[] grades = ["铜星成就", "银星成就", "金星成就"];
 
-    public static AchievementCTR instance = null!;
+    public static AchievementCTR instance => Scene.Instance<AchievementCTR>();
 
     public List<AchievementData> achievements = [];
 
-    protected override void Awake() => instance = this;
 
     /// <summary>The first achievement in table order, not yet completed, whose trigger is this step; none otherwise.</summary>
     public AchievementData? FindAchievementToComplete(string levelName, string stepName, Func<string, bool> isCompleted) =>

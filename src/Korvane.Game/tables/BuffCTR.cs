@@ -4,9 +4,9 @@ using Korvane.Platform;
 namespace Korvane.Game;
 
 /// <summary>The buff table: common buffs then special buffs, their icons, and durations and increments for the player's skills.</summary>
-public sealed class BuffCTR : TableCTR
+public sealed class BuffCTR : TableCTR, ISceneSingleton
 {
-    public static BuffCTR instance = null!;
+    public static BuffCTR instance => Scene.Instance<BuffCTR>();
 
     public static string common_buff_path = "Assets/Tables/Editor/buff_common.csv";
     public static string special_buff_path = "Assets/Tables/Editor/buff_special.csv";
@@ -19,7 +19,6 @@ public sealed class BuffCTR : TableCTR
     public bool bInitSpecialBuffs;
     public List<BuffData> specialBuffs = [];
 
-    protected override void Awake() => instance = this;
 
     public BuffData? GetBuffData(string buffName) => buffs.Find(b => b.name == buffName);
 

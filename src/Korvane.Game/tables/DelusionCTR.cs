@@ -4,19 +4,18 @@ using Korvane.Platform;
 namespace Korvane.Game;
 
 /// <summary>The delusion table: delusions bound to a step, and the others drawn at random.</summary>
-public sealed class DelusionCTR : TableCTR
+public sealed class DelusionCTR : TableCTR, ISceneSingleton
 {
     public static readonly string[] columns = ["description", "healthChange", "bTriggerInFixedStep", "triggerLevelName", "triggerStepName"];
 
     public static readonly string[] requiredCells = ["description"];
 
-    public static DelusionCTR instance = null!;
+    public static DelusionCTR instance => Scene.Instance<DelusionCTR>();
 
     public List<DelusionData> delusions = [];
     public List<DelusionData> randomDelusions = [];
     public List<DelusionData> fixedDeslusions = [];
 
-    protected override void Awake() => instance = this;
 
     /// <summary>The delusion bound to the step, else one of the random ones, each equally likely; none when there is neither.</summary>
     public DelusionData? GetDelusion(string levelName, string stepName)
@@ -26,7 +25,7 @@ public sealed class DelusionCTR : TableCTR
             return bound;
         if (randomDelusions.Count == 0)
             return null;
-        return randomDelusions[Engine.Random.Range(0, randomDelusions.Count)];
+        return randomDelusions[Random.Range(0, randomDelusions.Count)];
     }
 
     public string SummaryText()

@@ -4,9 +4,9 @@ using Korvane.Platform;
 namespace Korvane.Game;
 
 /// <summary>The equipment table: lookups by name, the icons, and the random draw of the supplies found on a step.</summary>
-public sealed class EquipCTR : TableCTR
+public sealed class EquipCTR : TableCTR, ISceneSingleton
 {
-    public static EquipCTR instance = null!;
+    public static EquipCTR instance => Scene.Instance<EquipCTR>();
 
     public List<EquipData> equips = [];
     public List<EquipData> food = [];
@@ -19,7 +19,6 @@ public sealed class EquipCTR : TableCTR
     /// <summary>The icon of equips[i].</summary>
     public Sprite[] equipSprites = [];
 
-    protected override void Awake() => instance = this;
 
     public EquipData? GetEquipInfo(string equipName) => equips.Find(e => e.name == equipName);
 
@@ -48,7 +47,7 @@ public sealed class EquipCTR : TableCTR
         if (allowed.Count == 0)
             return [];
         var weights = allowed.Select(e => (float)e.fallingWeight).ToList();
-        return RandomByRateList(weights, amount).Select(i => allowed[i].name).ToList();
+        return RandomByRateList(Random, weights, amount).Select(i => allowed[i].name).ToList();
     }
 
     public List<string> GetSomeFood(int amount, int levelIndex) => GetSomeEquips(EquipData.Equip_Type.Food, amount, levelIndex);

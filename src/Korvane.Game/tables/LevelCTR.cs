@@ -1,15 +1,15 @@
 using System.Text;
+using Korvane.Platform;
 
 namespace Korvane.Game;
 
 /// <summary>The level table: every level in table order, each with its steps, forks and tasks.</summary>
-public sealed class LevelCTR : TableCTR
+public sealed class LevelCTR : TableCTR, ISceneSingleton
 {
-    public static LevelCTR instance = null!;
+    public static LevelCTR instance => Scene.Instance<LevelCTR>();
 
     public LevelData[] levelDatas = [];
 
-    protected override void Awake() => instance = this;
 
     public LevelData? GetLevelData(int index) => Array.Find(levelDatas, l => l.LevelIndex == index);
 

@@ -44,7 +44,9 @@ public sealed class LevelData(int index, string levelName)
     /// The row (−1, 0 or +1) of every step index, entry 0 unused: a walk of at most one row per step, with the first
     /// and last steps and the steps on either side of a fork on the middle row.
     /// </summary>
-    public int[] RandomStepsLocationY()
+    public int[] RandomStepsLocationY() => RandomStepsLocationY(Scene.CurrentRandom);
+
+    public int[] RandomStepsLocationY(GameRandom random)
     {
         var end = stepEndIndex;
         var y = new int[end + 1];
@@ -53,7 +55,7 @@ public sealed class LevelData(int index, string levelName)
             if (n == 1 || n == end || CountAt(n - 1) >= 2 || CountAt(n + 1) >= 2)
                 y[n] = 0;
             else
-                y[n] = Math.Clamp(Engine.Random.Range(y[n - 1] - 1, y[n - 1] + 2), -1, 1);
+                y[n] = Math.Clamp(random.Range(y[n - 1] - 1, y[n - 1] + 2), -1, 1);
         }
         return y;
     }

@@ -1,7 +1,9 @@
+using Korvane.Platform;
+
 namespace Korvane.Game;
 
 /// <summary>The skill table: the skills of the three tiers and whether one may be unlocked now.</summary>
-public sealed class SkillCTR : TableCTR
+public sealed class SkillCTR : TableCTR, ISceneSingleton
 {
     public const string primary_level = "初级";
     public const string medium_level = "中级";
@@ -11,11 +13,10 @@ public sealed class SkillCTR : TableCTR
 
     public static readonly string[] requiredCells = ["level", "order", "index", "name", "description", "unlockEquipName", "unlockCost"];
 
-    public static SkillCTR instance = null!;
+    public static SkillCTR instance => Scene.Instance<SkillCTR>();
 
     public List<SkillData> skills = [];
 
-    protected override void Awake() => instance = this;
 
     public List<SkillData> GetSkillsByLevel(string level) => GetSkillsByLevelName(skills, level);
 

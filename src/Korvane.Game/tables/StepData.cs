@@ -47,11 +47,17 @@ public sealed class StepData(string levelName, int index, int subIndex)
     public ObtainJudge GetObtainJudge() => obtainJudge;
 
     /// <summary>A new draw from the food range, both ends included.</summary>
-    public int ObtainFoodAmount => Draw(obtainFoodAmountRange);
+    public int ObtainFoodAmount => DrawFoodAmount(Scene.CurrentRandom);
 
-    public int ObtainDrinkAmount => Draw(obtainDrinkAmountRange);
+    public int ObtainDrinkAmount => DrawDrinkAmount(Scene.CurrentRandom);
 
-    public int ObtainMedicineAmount => Draw(obtainMedicineAmountRange);
+    public int ObtainMedicineAmount => DrawMedicineAmount(Scene.CurrentRandom);
+
+    public int DrawFoodAmount(GameRandom random) => Draw(random, obtainFoodAmountRange);
+
+    public int DrawDrinkAmount(GameRandom random) => Draw(random, obtainDrinkAmountRange);
+
+    public int DrawMedicineAmount(GameRandom random) => Draw(random, obtainMedicineAmountRange);
 
     public bool HaveTask => taskData is not null && !string.IsNullOrEmpty(taskData.taskName);
 
@@ -140,5 +146,5 @@ public sealed class StepData(string levelName, int index, int subIndex)
     }
 
     // The range's ends both count; the engine's integer draw excludes its upper bound.
-    private static int Draw(Int2 range) => Engine.Random.Range(range.x, range.y + 1);
+    private static int Draw(GameRandom random, Int2 range) => random.Range(range.x, range.y + 1);
 }

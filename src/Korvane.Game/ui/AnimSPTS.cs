@@ -1,5 +1,3 @@
-using Korvane.Platform;
-
 namespace Korvane.Game;
 
 /// <summary>
@@ -132,7 +130,7 @@ public abstract class AnimSPTS : AnimBase
                 timeCount = 0;
                 break;
             case State.PLAY:
-                timeCount += Engine.Time.DeltaTime;
+                timeCount += Time.DeltaTime;
                 if (timeCount >= delayTime)
                 {
                     state = State.TRANSFORMING;
@@ -152,7 +150,7 @@ public abstract class AnimSPTS : AnimBase
 
     private void StepTransform()
     {
-        timeCount += Engine.Time.DeltaTime;
+        timeCount += Time.DeltaTime;
         var oneTime = durationJustOneTime > 0;
         var d = oneTime ? durationJustOneTime : duration;
         if (timeCount >= d)

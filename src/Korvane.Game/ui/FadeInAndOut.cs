@@ -70,7 +70,7 @@ public class FadeInAndOut : BaseNode
 
     protected override void Update()
     {
-        var dt = Engine.Time.DeltaTime;
+        var dt = Time.DeltaTime;
         switch (state)
         {
             case State.Prepare:

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Korvane.Platform;
 
 namespace Korvane.Game;
 
@@ -65,7 +64,7 @@ public class MoveUpAndDown : BaseNode
                 timeCount = 0;
                 break;
             case State.Up:
-                timeCount += Engine.Time.DeltaTime;
+                timeCount += Time.DeltaTime;
                 Rect.AnchoredPosition = originalPos + (topPos - originalPos) * SmoothStep(Fraction(timeCount, upDuration));
                 if (timeCount >= upDuration)
                 {
@@ -74,7 +73,7 @@ public class MoveUpAndDown : BaseNode
                 }
                 break;
             case State.Down:
-                timeCount += Engine.Time.DeltaTime;
+                timeCount += Time.DeltaTime;
                 Rect.AnchoredPosition = targetPos + (topPos - targetPos) * SmoothStep(1f - Fraction(timeCount, downDuration));
                 if (timeCount >= downDuration)
                 {

@@ -23,6 +23,8 @@ public static class PositionTransform
         (obj1.Rect.LocalPosition, obj2.Rect.LocalPosition) = (obj2.Rect.LocalPosition, obj1.Rect.LocalPosition);
 
     /// <summary>pos moved by a uniformly random amount within ±offset on each axis.</summary>
-    public static Vector2 PosAndRandomOffset2D(Vector2 pos, Vector2 offset) =>
-        new(pos.X + Engine.Random.Range(-offset.X, offset.X), pos.Y + Engine.Random.Range(-offset.Y, offset.Y));
+    public static Vector2 PosAndRandomOffset2D(Vector2 pos, Vector2 offset) => PosAndRandomOffset2D(Scene.CurrentRandom, pos, offset);
+
+    public static Vector2 PosAndRandomOffset2D(GameRandom random, Vector2 pos, Vector2 offset) =>
+        new(pos.X + random.Range(-offset.X, offset.X), pos.Y + random.Range(-offset.Y, offset.Y));
 }

@@ -72,7 +72,7 @@ public class SelectColorMove : BaseNode
                 Sweep();
                 break;
             case State.HoldUp:
-                timeCount += Engine.Time.DeltaTime;
+                timeCount += Time.DeltaTime;
                 if (timeCount >= holdUpTime)
                 {
                     publishResultAction?.Invoke();
@@ -81,7 +81,7 @@ public class SelectColorMove : BaseNode
                 }
                 break;
             case State.PublishResult:
-                timeCount += Engine.Time.DeltaTime;
+                timeCount += Time.DeltaTime;
                 Paint(resIndex, Color.Lerp(dormantColor, activeColor, Fraction()));
                 if (timeCount >= gap)
                 {
@@ -98,7 +98,7 @@ public class SelectColorMove : BaseNode
 
     private void Sweep()
     {
-        timeCount += Engine.Time.DeltaTime;
+        timeCount += Time.DeltaTime;
         var t = Fraction();
         Paint(moveIndex, Color.Lerp(activeColor, dormantColor, t));
         Paint(moveIndex + 1, Color.Lerp(dormantColor, activeColor, t));

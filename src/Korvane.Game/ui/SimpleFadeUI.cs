@@ -1,5 +1,3 @@
-using Korvane.Platform;
-
 namespace Korvane.Game;
 
 /// <summary>Fades the alpha of the node and all its descendants from one value to another after a delay.</summary>
@@ -75,7 +73,7 @@ public class SimpleFadeUI : SimpleAnim
         switch (state)
         {
             case State.Prepare:
-                delayTimeCount += Engine.Time.DeltaTime;
+                delayTimeCount += Time.DeltaTime;
                 if (delayTimeCount >= delayTime)
                 {
                     Take(ref precedeAction)?.Invoke();
@@ -85,7 +83,7 @@ public class SimpleFadeUI : SimpleAnim
                 }
                 break;
             case State.Transforming:
-                timeCount += Engine.Time.DeltaTime;
+                timeCount += Time.DeltaTime;
                 var progress = duration > 0 ? Math.Min(timeCount / duration, 1f) : 1f;
                 SetAlphaRecursive(realStart + progress * (realEnd - realStart));
                 if (timeCount >= duration)

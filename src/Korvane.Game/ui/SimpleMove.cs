@@ -1,5 +1,4 @@
 using System.Numerics;
-using Korvane.Platform;
 
 namespace Korvane.Game;
 
@@ -13,6 +12,6 @@ public class SimpleMove : SimpleAnim
     {
         if (direction.Length() <= 1e-5f)
             return;
-        Rect.AnchoredPosition += Vector2.Normalize(direction) * speed * Engine.Time.DeltaTime;
+        Rect.AnchoredPosition += Vector2.Normalize(direction) * speed * Time.DeltaTime;
     }
 }

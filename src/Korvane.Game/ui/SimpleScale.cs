@@ -1,5 +1,4 @@
 using System.Numerics;
-using Korvane.Platform;
 
 namespace Korvane.Game;
 
@@ -29,7 +28,7 @@ public class SimpleScale : SimpleAnim
     {
         if (!bRun)
             return;
-        timeCount += Engine.Time.DeltaTime;
+        timeCount += Time.DeltaTime;
         if (timeCount > delayTime)
         {
             var c = duration > 0 ? Math.Clamp((timeCount - delayTime) / duration, 0f, 1f) : 1f;

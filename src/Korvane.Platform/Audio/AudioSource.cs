@@ -17,7 +17,7 @@ public sealed class AudioSource : Component
     {
         Stop();
         if (clip is not null)
-            voice = Engine.Audio.Play(clip, loop, volume);
+            voice = Audio.Play(clip, loop, volume);
     }
 
     public void Stop()

@@ -3,6 +3,9 @@ namespace Korvane.Platform;
 /// <summary>Frame time as the scene steps it.</summary>
 public sealed class FrameClock
 {
+    /// <summary>The length of every frame, in the window and headless alike, so timings land on the same frame.</summary>
+    public const float FrameTime = 1f / 60f;
+
     /// <summary>Seconds since the previous frame.</summary>
     public float DeltaTime { get; private set; }
 

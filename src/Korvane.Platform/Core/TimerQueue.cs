@@ -1,14 +1,14 @@
 namespace Korvane.Platform;
 
 /// <summary>Callbacks that wait a number of seconds of frame time and can be cancelled before they run.</summary>
-public sealed class TimerQueue
+public sealed class TimerQueue(FrameClock clock)
 {
     private readonly List<TimedCallback> pending = [];
     private readonly List<TimedCallback> due = [];
 
     public TimedCallback After(float seconds, Action action)
     {
-        var timer = new TimedCallback(Engine.Time.Now + Math.Max(0f, seconds), action);
+        var timer = new TimedCallback(clock.Now + Math.Max(0f, seconds), action);
         pending.Add(timer);
         return timer;
     }

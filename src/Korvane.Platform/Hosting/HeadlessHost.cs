@@ -8,16 +8,17 @@ namespace Korvane.Platform;
 /// </summary>
 public sealed class HeadlessHost
 {
-    public const float FrameTime = 1f / 60f;
+    public const float FrameTime = FrameClock.FrameTime;
 
-    private static FontFace? sharedFont;
+    private static readonly Lazy<FontFace> defaultFont = new(() => FontLocator.Locate(null));
 
     public HeadlessHost(int seed = 1, IPreferenceStore? prefs = null, string? fontPath = null, bool measureText = true)
     {
-        Audio = new SilentAudioBackend();
-        var metrics = measureText ? sharedFont ??= FontLocator.Locate(fontPath) : null;
-        Scene = EngineServices.Install(seed, prefs ?? new MemoryPreferenceStore(), Audio, metrics,
-            ((int)Canvas.Width, (int)Canvas.Height));
+        var metrics = !measureText ? null : fontPath is null ? defaultFont.Value : FontLocator.Locate(fontPath);
+        Scene = new Scene(seed, prefs, metrics);
+        Audio = new SilentAudioBackend(Scene.Time);
+        Scene.Audio = Audio;
+        Scene.MakeCurrent();
     }
 
     public Scene Scene { get; }
@@ -26,9 +27,20 @@ public sealed class HeadlessHost
 
     public Node Root => Scene.Root;
 
+    /// <summary>The scene's input, with the scene made current for the handlers it calls.</summary>
+    private EventSystem Input
+    {
+        get
+        {
+            Scene.MakeCurrent();
+            return Scene.Events;
+        }
+    }
+
     /// <summary>Steps the given number of frames of the given length.</summary>
     public void Step(int frames = 1, float frameTime = FrameTime)
     {
+        Scene.MakeCurrent();
         for (var i = 0; i < frames; i++)
             Scene.Step(frameTime);
     }
@@ -43,6 +55,7 @@ public sealed class HeadlessHost
     /// </summary>
     public void RunUntil(Func<bool> condition, float seconds, float frameTime = FrameTime)
     {
+        Scene.MakeCurrent();
         var frames = (int)MathF.Ceiling(seconds / frameTime - 1e-4f);
         for (var i = 0; i < frames; i++)
         {
@@ -70,36 +83,36 @@ public sealed class HeadlessHost
 
     public void Tap(Vector2 canvasPoint, int pointerId = 0)
     {
-        Scene.Events.PointerDown(pointerId, canvasPoint);
+        Input.PointerDown(pointerId, canvasPoint);
         Step();
-        Scene.Events.PointerUp(pointerId, canvasPoint);
+        Input.PointerUp(pointerId, canvasPoint);
         Step();
     }
 
-    public void Press(Vector2 canvasPoint, int pointerId = 0) => Scene.Events.PointerDown(pointerId, canvasPoint);
+    public void Press(Vector2 canvasPoint, int pointerId = 0) => Input.PointerDown(pointerId, canvasPoint);
 
-    public void Release(Vector2 canvasPoint, int pointerId = 0) => Scene.Events.PointerUp(pointerId, canvasPoint);
+    public void Release(Vector2 canvasPoint, int pointerId = 0) => Input.PointerUp(pointerId, canvasPoint);
 
     /// <summary>Presses at one point, moves to another in steps with a frame between each, and lets go.</summary>
     public void Drag(Vector2 from, Vector2 to, int steps = 10)
     {
-        Scene.Events.PointerDown(0, from);
+        Input.PointerDown(0, from);
         Step();
         for (var i = 1; i <= steps; i++)
         {
-            Scene.Events.PointerMove(0, Vector2.Lerp(from, to, i / (float)steps));
+            Input.PointerMove(0, Vector2.Lerp(from, to, i / (float)steps));
             Step();
         }
-        Scene.Events.PointerUp(0, to);
+        Input.PointerUp(0, to);
         Step();
     }
 
-    public void MoveTo(Vector2 canvasPoint) => Scene.Events.PointerMove(0, canvasPoint);
+    public void MoveTo(Vector2 canvasPoint) => Input.PointerMove(0, canvasPoint);
 
-    public void Wheel(Vector2 canvasPoint, float notches) => Scene.Events.Scroll(canvasPoint, notches);
+    public void Wheel(Vector2 canvasPoint, float notches) => Input.Scroll(canvasPoint, notches);
 
-    public void Type(string text) => Scene.Events.TextInput(text);
+    public void Type(string text) => Input.TextInput(text);
 
     /// <summary>Presses a key once; says whether a text field or a window took it.</summary>
-    public bool Key(EditKey key) => Scene.Events.Key(key);
+    public bool Key(EditKey key) => Input.Key(key);
 }

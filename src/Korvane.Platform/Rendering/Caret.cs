@@ -28,7 +28,7 @@ public static class Caret
         else
         {
             // An empty field: one line of the label's size where its alignment would put the text.
-            lineHeight = Engine.TextMetrics?.LineHeight(label.FontSize) ?? label.FontSize;
+            lineHeight = label.MetricsOrNone?.LineHeight(label.FontSize) ?? label.FontSize;
             var size = label.Rect.Size;
             var column = (int)label.Alignment % 3;
             var row = (int)label.Alignment / 3;
@@ -66,5 +66,5 @@ public static class Caret
 
     /// <summary>Spaces at a line's end take no room in the layout, but the caret walks past them.</summary>
     private static float TrailingSpaces(Text label, int spaces) =>
-        spaces <= 0 ? 0f : spaces * (Engine.TextMetrics?.Advance(' ', label.FontSize) ?? label.FontSize / 4f);
+        spaces <= 0 ? 0f : spaces * (label.MetricsOrNone?.Advance(' ', label.FontSize) ?? label.FontSize / 4f);
 }

@@ -41,7 +41,7 @@ public static class SceneDrawing
         foreach (var child in node.Children)
             Visit(child, surface, clip);
         if (node.GetComponent<InputField>() is { IsActiveAndEnabled: true, IsFocused: true, textComponent: { } label } field
-            && CaretOn(Engine.Time.Now - field.LastEdit) && label.node.ActiveInHierarchy)
+            && CaretOn(field.SinceLastEdit) && label.node.ActiveInHierarchy)
         {
             var (min, max) = Caret.Of(label, field.CaretIndex);
             surface.DrawSolid(min, max, label.DrawColor, label.Rect.LocalToCanvas);

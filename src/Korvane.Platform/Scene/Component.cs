@@ -15,6 +15,7 @@ public abstract class Component
     internal bool started;
     internal bool live;
     internal bool destroyed;
+    internal Scene? registeredIn;
 
     /// <summary>The component's own switch; it runs only while enabled and its node is active in the hierarchy.</summary>
     public bool Enabled
@@ -37,16 +38,23 @@ public abstract class Component
     public string name => node.name;
 
     /// <summary>The frame clock of the scene this component runs in.</summary>
-    protected FrameClock Time => Engine.Time;
+    protected FrameClock Time => Services.Time;
 
     /// <summary>Timed callbacks of the scene this component runs in.</summary>
-    protected TimerQueue Timers => Engine.Timers;
+    protected TimerQueue Timers => Services.Timers;
 
     /// <summary>The scene's random source.</summary>
-    protected GameRandom Random => Engine.Random;
+    protected GameRandom Random => Services.Random;
 
     /// <summary>The scene's preference store.</summary>
-    protected IPreferenceStore Prefs => Engine.Prefs;
+    protected IPreferenceStore Prefs => Services.Prefs;
+
+    /// <summary>The scene's sound output.</summary>
+    protected IAudioBackend Audio => Services.Audio;
+
+    /// <summary>The node's scene; a detached node borrows the thread's current one.</summary>
+    private Scene Services => node?.Scene ?? Scene.Current
+        ?? throw new InvalidOperationException($"{GetType().Name} on '{node?.name}' is in no scene.");
 
     protected internal virtual void Awake() { }
 

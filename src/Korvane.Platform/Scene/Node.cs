@@ -13,6 +13,7 @@ public sealed class Node
     internal Matrix3x2 cachedWorld;
     internal bool transformDirty = true;
     internal bool destroyQueued;
+    private Scene? scene;
 
     public Node(string name = "Node")
     {
@@ -27,6 +28,9 @@ public sealed class Node
     public Node? parent { get; private set; }
 
     public RectTransform Rect { get; }
+
+    /// <summary>The scene whose root this node is under; null while it is detached.</summary>
+    public Scene? Scene => scene;
 
     public IReadOnlyList<Node> Children => children;
 
@@ -75,7 +79,18 @@ public sealed class Node
                 newParent.children.Insert(index, this);
         }
         MarkTransformChanged();
+        JoinScene(newParent?.scene);
         RefreshHierarchy();
+    }
+
+    /// <summary>Sets the scene of the node and its subtree.</summary>
+    internal void JoinScene(Scene? value)
+    {
+        if (scene == value)
+            return;
+        scene = value;
+        foreach (var child in children)
+            child.JoinScene(value);
     }
 
     public void SetSiblingIndex(int index)
@@ -176,13 +191,22 @@ public sealed class Node
         return null;
     }
 
-    /// <summary>Hides nothing and destroys the node at the end of the current frame.</summary>
+    /// <summary>
+    /// Hides nothing and destroys the node at the end of its scene's frame (a detached node: of the thread's
+    /// current scene, or at once when there is none).
+    /// </summary>
     public void Destroy()
     {
         if (IsDestroyed || destroyQueued)
             return;
+        var queue = scene ?? Scene.Current;
+        if (queue is null)
+        {
+            DestroyImmediate();
+            return;
+        }
         destroyQueued = true;
-        Scene.QueueDestroy(this);
+        queue.QueueDestroy(this);
     }
 
     /// <summary>Destroys the node and its subtree now: components are disabled and told, the node is detached.</summary>
@@ -208,6 +232,8 @@ public sealed class Node
             c.OnDisable();
         }
         c.destroyed = true;
+        if (c is ISceneSingleton)
+            c.registeredIn?.Registry.Unregister(c);
         if (c.awoken)
             c.OnDestroy();
         c.node.components.Remove(c);
@@ -242,9 +268,16 @@ public sealed class Node
     {
         if (c.destroyed)
             return;
+        // What a component runs reads its own scene's singletons.
+        scene?.MakeCurrent();
         if (activeInHierarchy && !c.awoken)
         {
             c.awoken = true;
+            if (c is ISceneSingleton && (scene ?? Scene.Current) is { } home)
+            {
+                c.registeredIn = home;
+                home.Registry.Register(c);
+            }
             c.Awake();
             if (c.destroyed || c.node != this)
                 return;

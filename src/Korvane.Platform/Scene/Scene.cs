@@ -3,31 +3,88 @@ using System.Numerics;
 namespace Korvane.Platform;
 
 /// <summary>
-/// The node tree under the canvas root, stepped frame by frame: components start, update, timed callbacks run,
-/// and nodes destroyed during the frame go at its end. Pointer and key input arrive through <see cref="Events"/>.
+/// The node tree under the canvas root, stepped frame by frame, with the services its components reach: the
+/// clock, timed callbacks, the random source, the preference store, audio, text metrics, the screen size and
+/// the singletons registered in it. Two scenes share none of these, so scenes can run side by side.
 /// </summary>
 public sealed class Scene
 {
-    private static readonly List<Node> destroyQueue = [];
+    [ThreadStatic] private static Scene? current;
+
+    private readonly List<Node> destroyQueue = [];
     private readonly List<Component> frameComponents = [];
 
-    public Scene()
+    public Scene(int? seed = null, IPreferenceStore? prefs = null, ITextMetrics? textMetrics = null,
+        (int width, int height)? screen = null)
     {
+        Time = new FrameClock();
+        Timers = new TimerQueue(Time);
+        Random = new GameRandom(seed);
+        Prefs = prefs ?? new MemoryPreferenceStore();
+        Audio = new SilentAudioBackend(Time);
+        TextMetrics = textMetrics;
+        ScreenResolution = screen ?? ((int)Canvas.Width, (int)Canvas.Height);
         Root = new Node("Canvas");
         Root.Rect.Pivot = Vector2.Zero;
         Root.Rect.SizeDelta = new Vector2(Canvas.Width, Canvas.Height);
         Events = new EventSystem(this);
+        Root.JoinScene(this);
     }
+
+    /// <summary>
+    /// The scene this thread last built, stepped or fed input to: what the game's static <c>instance</c>
+    /// properties and helpers read. Null on a thread that runs no scene.
+    /// </summary>
+    public static Scene? Current => current;
+
+    /// <summary>The current scene's random source, for the static helpers whose callers hand in none.</summary>
+    /// <exception cref="InvalidOperationException">No scene runs on this thread.</exception>
+    public static GameRandom CurrentRandom =>
+        (current ?? throw new InvalidOperationException("No scene runs on this thread to draw random numbers from.")).Random;
+
+    /// <summary>Makes this scene the thread's current one; hosts call it before they build, step or deliver input.</summary>
+    public void MakeCurrent() => current = this;
 
     /// <summary>The canvas: 1080 × 1920 units with its origin at the bottom-left corner.</summary>
     public Node Root { get; }
 
     public EventSystem Events { get; }
 
+    public FrameClock Time { get; }
+
+    public TimerQueue Timers { get; }
+
+    /// <summary>The scene's one random source; tests may swap in a scripted one.</summary>
+    public GameRandom Random { get; set; }
+
+    public IPreferenceStore Prefs { get; set; }
+
+    public IAudioBackend Audio { get; set; }
+
+    /// <summary>Measures text; null when the host measures none.</summary>
+    public ITextMetrics? TextMetrics { get; set; }
+
+    /// <summary>The window's size in pixels (the reference canvas size when headless).</summary>
+    public (int width, int height) ScreenResolution { get; set; }
+
+    /// <summary>The scene's singletons, one per type.</summary>
+    public SceneRegistry Registry { get; } = new();
+
+    /// <summary>The current scene's singleton of a type, or none.</summary>
+    public static T? FindInstance<T>() where T : class => current?.Registry.Find<T>();
+
+    /// <summary>The current scene's singleton of a type.</summary>
+    /// <exception cref="InvalidOperationException">No scene is current on this thread, or it has no such singleton.</exception>
+    public static T Instance<T>() where T : class =>
+        FindInstance<T>() ?? throw new InvalidOperationException(current is null
+            ? $"{typeof(T).Name}: no scene runs on this thread."
+            : $"{typeof(T).Name}: the current scene has none (is the scene built?).");
+
     /// <summary>Runs one frame of the given length in seconds.</summary>
     public void Step(float deltaTime)
     {
-        Engine.Time.Advance(deltaTime);
+        MakeCurrent();
+        Time.Advance(deltaTime);
         frameComponents.Clear();
         Collect(Root);
         foreach (var c in frameComponents)
@@ -43,14 +100,14 @@ public sealed class Scene
             if (c.live && c.started)
                 c.Update();
         }
-        Engine.Timers.RunDue(Engine.Time.Now);
+        Timers.RunDue(Time.Now);
         FlushDestroyed();
     }
 
-    internal static void QueueDestroy(Node node) => destroyQueue.Add(node);
+    internal void QueueDestroy(Node node) => destroyQueue.Add(node);
 
     /// <summary>Destroys what was scheduled for the end of the frame.</summary>
-    public static void FlushDestroyed()
+    public void FlushDestroyed()
     {
         if (destroyQueue.Count == 0)
             return;

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using static StbTrueTypeSharp.StbTrueType;
 
 namespace Korvane.Platform;
@@ -15,8 +16,9 @@ public sealed unsafe class FontFace : ITextMetrics
     private readonly int ascent;
     private readonly int descent;
     private readonly int lineGap;
-    private readonly Dictionary<int, int> glyphIndex = [];
-    private readonly Dictionary<int, int> advanceUnits = [];
+    // One face serves every headless scene of the process, measuring from several threads at once.
+    private readonly ConcurrentDictionary<int, int> glyphIndex = [];
+    private readonly ConcurrentDictionary<int, int> advanceUnits = [];
 
     private FontFace(byte[] data, int offset, string path)
     {

@@ -33,6 +33,9 @@ public sealed class InputField : Component, IPointerClickHandler, IKeyboardFocus
     /// <summary>The time of the last edit or caret move, so the caret shows steadily while the player types.</summary>
     public double LastEdit { get; private set; }
 
+    /// <summary>Seconds of frame time since the last edit.</summary>
+    public double SinceLastEdit => Time.Now - LastEdit;
+
     public string Value
     {
         get => text;
@@ -49,7 +52,7 @@ public sealed class InputField : Component, IPointerClickHandler, IKeyboardFocus
     protected internal override void OnDisable()
     {
         if (IsFocused)
-            Engine.Scene?.Events.SetFocus(null);
+            node.Scene?.Events.SetFocus(null);
     }
 
     public void OnPointerClick(PointerEventData e)
@@ -62,7 +65,7 @@ public sealed class InputField : Component, IPointerClickHandler, IKeyboardFocus
     public void Focus()
     {
         if (IsActiveAndEnabled)
-            Engine.Scene?.Events.SetFocus(this);
+            node.Scene?.Events.SetFocus(this);
     }
 
     public void OnTextInput(string typed)
@@ -108,7 +111,7 @@ public sealed class InputField : Component, IPointerClickHandler, IKeyboardFocus
                 onSubmit.Invoke(text);
                 break;
             case EditKey.Escape:
-                Engine.Scene?.Events.SetFocus(null);
+                node.Scene?.Events.SetFocus(null);
                 break;
         }
     }
@@ -142,7 +145,7 @@ public sealed class InputField : Component, IPointerClickHandler, IKeyboardFocus
     private void MoveCaret(int index)
     {
         caret = Math.Clamp(index, 0, text.Length);
-        LastEdit = Engine.Time.Now;
+        LastEdit = Time.Now;
         node?.Touch();
     }
 

@@ -98,7 +98,7 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
         }
         else if (inertia && Math.Abs(velocity) > 1f)
         {
-            var dt = Engine.Time.DeltaTime;
+            var dt = Time.DeltaTime;
             var before = Offset;
             Offset += velocity * dt;
             velocity *= MathF.Pow(decelerationRate, dt);
@@ -122,7 +122,7 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
     /// </summary>
     private void TrackDragSpeed()
     {
-        var dt = Engine.Time.DeltaTime;
+        var dt = Time.DeltaTime;
         if (dt <= 0)
             return;
         velocity = float.Lerp(velocity, (Offset - offsetAtLastFrame) / dt, Math.Min(1f, dt * 10f));

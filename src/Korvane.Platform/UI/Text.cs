@@ -83,8 +83,11 @@ public sealed class Text : Graphic
 
     private List<TextRun> Runs() => Platform.RichText.Parse(text, new TextStyle(fontSize, null, bold), richText);
 
-    private static ITextMetrics Metrics => Engine.TextMetrics
-        ?? throw new InvalidOperationException("No font is installed: the host sets Engine.TextMetrics before text is measured.");
+    /// <summary>The font of the label's scene (of the thread's current scene while the label is detached).</summary>
+    internal ITextMetrics? MetricsOrNone => node?.Scene?.TextMetrics ?? Scene.Current?.TextMetrics;
+
+    private ITextMetrics Metrics => MetricsOrNone
+        ?? throw new InvalidOperationException($"No font measures the text of '{node?.name}': the host of its scene measures none.");
 
     private void SetLayoutField<T>(ref T field, T value)
     {

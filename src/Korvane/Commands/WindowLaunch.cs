@@ -43,8 +43,11 @@ public static class WindowLaunch
         };
     }
 
-    /// <summary>Runs the window until it closes; the exit code, or 1 with a message when no window can be opened.</summary>
-    public static int Run(DesktopSettings settings)
+    /// <summary>
+    /// Runs the window until it closes; the exit code, or 1 with a message when no window can be opened. The save
+    /// the scene built, when it built one, writes its last changes before the store closes.
+    /// </summary>
+    public static int Run(DesktopSettings settings, Func<SaveCTR?>? save = null)
     {
         if (DisplayCheck.WhyNoWindow() is { } reason)
         {
@@ -66,7 +69,7 @@ public static class WindowLaunch
         {
             // The last frames' changes reach the disk before the process ends.
             if (settings.Prefs is WriteBehindPreferenceStore store)
-                SaveComponents.Close(SaveCTR.instance, store);
+                SaveComponents.Close(save?.Invoke(), store);
         }
     }
 }

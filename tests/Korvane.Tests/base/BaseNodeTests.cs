@@ -16,38 +16,36 @@ public class BaseNodeTests
     [InlineData(new float[] { }, 0f, 0)]
     public void A_weighted_choice_takes_the_first_closed_interval_holding_r(float[] weights, float r, int expected)
     {
-        Engine.Random = new ScriptedRandom(r);
-        Assert.Equal(expected, BaseNode.RandomByRateList(weights));
+        Assert.Equal(expected, BaseNode.RandomByRateList(new ScriptedRandom(r), weights));
     }
 
     [Fact]
     public void A_weighted_choice_without_repetition_removes_each_pick()
     {
         // Weights 1, 2, 3: r = 1.5 picks index 1; then of 1, 3 r = 0.5 picks index 0; then index 2 remains.
-        Engine.Random = new ScriptedRandom(1.5f, 0.5f, 2f);
-        Assert.Equal([1, 0, 2], BaseNode.RandomByRateListNoRepeated([1, 2, 3], 3));
+        Assert.Equal([1, 0, 2], BaseNode.RandomByRateListNoRepeated(new ScriptedRandom(1.5f, 0.5f, 2f), [1, 2, 3], 3));
     }
 
     [Fact]
     public void Uniform_selection_without_repetition_is_a_permutation_capped_at_the_total()
     {
-        Engine.Random = new GameRandom(3);
-        var picks = BaseNode.RandomSelectNoRepeated(5, 8);
+        var random = new GameRandom(3);
+        var picks = BaseNode.RandomSelectNoRepeated(random, 5, 8);
         Assert.Equal([0, 1, 2, 3, 4], picks.Order());
-        Assert.Empty(BaseNode.RandomSelectNoRepeated(0, 3));
+        Assert.Empty(BaseNode.RandomSelectNoRepeated(random, 0, 3));
     }
 
     [Fact]
     public void Disarranging_swaps_drawn_pairs_and_leaves_empty_lists_alone()
     {
-        Engine.Random = new ScriptedRandom(0, 2);
+        var random = new ScriptedRandom(0, 2);
         var list = new List<string> { "a", "b", "c" };
-        BaseNode.DisarrangeList(list, 1);
+        BaseNode.DisarrangeList(random, list, 1);
         Assert.Equal(["c", "b", "a"], list);
-        BaseNode.DisarrangeList(list, 0);
+        BaseNode.DisarrangeList(random, list, 0);
         Assert.Equal(["c", "b", "a"], list);
-        BaseNode.DisarrangeList(new List<int>(), 36);
-        BaseNode.DisarrangeList<int>(null, 36);
+        BaseNode.DisarrangeList(random, new List<int>(), 36);
+        BaseNode.DisarrangeList<int>(random, null, 36);
     }
 
     [Theory]

@@ -1,9 +1,11 @@
 using System.Numerics;
 using Korvane.Game;
 using Korvane.Platform;
+using Korvane.Tests.Support;
 
 namespace Korvane.Tests.Desktop;
 
+[Collection(ProcessWideCollection.Name)]
 public class WindowSmokeTests
 {
     private static readonly (byte, byte, byte) BarColor = (7, 8, 11);
@@ -156,7 +158,7 @@ public class WindowSmokeTests
     /// <summary>Each glyph's em box in window pixels, from the headless layout.</summary>
     private static List<(int codepoint, PixelBox box)> Cells(Text text, CanvasViewport viewport)
     {
-        var metrics = Engine.TextMetrics!;
+        var metrics = text.node.Scene!.TextMetrics!;
         var layout = text.Layout();
         var (rectMin, rectMax) = text.Rect.LocalRect;
         var toCanvas = text.Rect.LocalToCanvas;

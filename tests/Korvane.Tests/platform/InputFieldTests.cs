@@ -88,7 +88,7 @@ public class InputFieldTests
         Assert.Equal(left, Caret.Of(label, field.CaretIndex).min.X, 1);
         host.Key(EditKey.End);
         host.Type("  ");
-        Assert.Equal(left + 120f + 2 * Engine.TextMetrics!.Advance(' ', label.FontSize), Caret.Of(label, field.CaretIndex).min.X, 1);
+        Assert.Equal(left + 120f + 2 * host.Scene.TextMetrics!.Advance(' ', label.FontSize), Caret.Of(label, field.CaretIndex).min.X, 1);
     }
 
     [Fact]

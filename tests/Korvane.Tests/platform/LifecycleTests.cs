@@ -132,8 +132,8 @@ public class LifecycleTests
     {
         var host = new HeadlessHost(measureText: false);
         var fired = new List<string>();
-        Engine.Timers.After(0.5f, () => fired.Add("half"));
-        var cancelled = Engine.Timers.After(0.2f, () => fired.Add("cancelled"));
+        host.Scene.Timers.After(0.5f, () => fired.Add("half"));
+        var cancelled = host.Scene.Timers.After(0.2f, () => fired.Add("cancelled"));
         cancelled.Cancel();
         host.RunFor(0.45f);
         Assert.Empty(fired);

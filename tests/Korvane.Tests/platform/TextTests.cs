@@ -59,7 +59,7 @@ public class TextTests
         var text = Label(host, "饱食度\n饮水度十", 1000);
         Assert.Equal(2, text.Layout().Lines.Count);
         Assert.Equal(160f, text.PreferredWidth, 1);
-        var lineHeight = Engine.TextMetrics!.LineHeight(40);
+        var lineHeight = host.Scene.TextMetrics!.LineHeight(40);
         Assert.Equal(2 * lineHeight, text.PreferredHeight, 2);
         Assert.InRange(lineHeight, 40f, 80f);
     }

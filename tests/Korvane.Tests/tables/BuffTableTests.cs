@@ -8,7 +8,7 @@ public class BuffTableTests
 {
     private static BuffCTR Load(Dictionary<string, string>[] common, params Dictionary<string, string>[] special)
     {
-        var ctr = new Node("tables").AddComponent<BuffCTR>();
+        var ctr = TableNode().AddComponent<BuffCTR>();
         ctr.Load(Sheet("buff_common.csv", BuffTableConversion.commonColumns, common), Sheet("buff_special.csv", BuffTableConversion.specialColumns, special));
         return ctr;
     }

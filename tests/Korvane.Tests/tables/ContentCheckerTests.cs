@@ -130,9 +130,9 @@ public class ContentCheckerTests
     [Fact]
     public void Checking_leaves_the_game_tables_alone()
     {
-        var before = LevelCTR.instance;
+        var game = GameTables.Load(SheetBuilder.TableNode(), fixture);
         using var log = new LogCapture();
         ContentChecker.Check(fixture);
-        Assert.Same(before, LevelCTR.instance);
+        Assert.Same(game.Levels, LevelCTR.instance);
     }
 }

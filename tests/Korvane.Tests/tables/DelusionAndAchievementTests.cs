@@ -6,9 +6,11 @@ namespace Korvane.Tests.Tables;
 
 public class DelusionAndAchievementTests
 {
-    private static DelusionCTR Delusions(params Dictionary<string, string>[] rows)
+    private static DelusionCTR Delusions(params Dictionary<string, string>[] rows) => Delusions(null, rows);
+
+    private static DelusionCTR Delusions(HeadlessHost? host, params Dictionary<string, string>[] rows)
     {
-        var ctr = new Node("tables").AddComponent<DelusionCTR>();
+        var ctr = TableNode(host).AddComponent<DelusionCTR>();
         ctr.Load(Sheet("delusions.csv", DelusionCTR.columns, rows));
         return ctr;
     }
@@ -16,8 +18,7 @@ public class DelusionAndAchievementTests
     [Fact]
     public void A_fixed_delusion_always_answers_for_its_step_and_others_are_drawn()
     {
-        _ = new HeadlessHost(seed: 5, measureText: false);
-        var ctr = Delusions(
+        var ctr = Delusions(new HeadlessHost(seed: 5, measureText: false),
             Row("description=r1", "healthChange=-1"),
             Row("description=f", "healthChange=+2", "bTriggerInFixedStep=是", "triggerLevelName=L", "triggerStepName=S"),
             Row("description=r2", "bTriggerInFixedStep=否"));
@@ -37,7 +38,7 @@ public class DelusionAndAchievementTests
 
     private static AchievementCTR Achievements()
     {
-        var ctr = new Node("tables").AddComponent<AchievementCTR>();
+        var ctr = TableNode().AddComponent<AchievementCTR>();
         ctr.Load(Sheet("achievements.csv", AchievementCTR.columns,
             Row("name=A", "level=铜星成就", "description=a", "triggerLevelName=L", "triggerStepName=S"),
             Row("name=B", "level=银星成就", "description=b", "triggerLevelName=L", "triggerStepName=S"),

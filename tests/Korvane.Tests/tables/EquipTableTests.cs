@@ -8,7 +8,7 @@ public class EquipTableTests
 {
     private static EquipCTR Load(params Dictionary<string, string>[] rows)
     {
-        var ctr = new Node("tables").AddComponent<EquipCTR>();
+        var ctr = TableNode().AddComponent<EquipCTR>();
         ctr.Load(Sheet("equips.csv", EquipTableConversion.columns, rows));
         return ctr;
     }

@@ -5,6 +5,7 @@ using Korvane.Tests.Support;
 
 namespace Korvane.Tests.Tables;
 
+[Collection(ProcessWideCollection.Name)]
 public class GameTablesTests
 {
     private static readonly string fixture = Path.Combine(AppContext.BaseDirectory, "tables", "fixtures", "content");
@@ -12,7 +13,7 @@ public class GameTablesTests
     [Fact]
     public void Loads_every_sheet_into_the_registered_components()
     {
-        var node = new Node("tables");
+        var node = SheetBuilder.TableNode();
         var tables = GameTables.Load(node, fixture);
         Assert.Same(tables.Levels, LevelCTR.instance);
         Assert.Same(tables.Equips, EquipCTR.instance);

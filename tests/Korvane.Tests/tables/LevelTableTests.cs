@@ -11,7 +11,7 @@ public class LevelTableTests
     {
         var levels = Sheet("levels.csv", LevelTableConversion.levelColumns,
             Row("levelIndex=1", "levelName=A"), Row("levelIndex=2", "levelName=B"));
-        var ctr = new Node("tables").AddComponent<LevelCTR>();
+        var ctr = TableNode().AddComponent<LevelCTR>();
         ctr.Load(levels, Sheet("steps.csv", LevelTableConversion.stepColumns, steps));
         return ctr;
     }

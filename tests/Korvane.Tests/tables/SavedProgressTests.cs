@@ -18,7 +18,7 @@ public class SavedProgressTests
     [Fact]
     public void Skills_unlock_row_by_row_and_tier_by_tier_from_the_save()
     {
-        var skills = new Node("tables").AddComponent<SkillCTR>();
+        var skills = new Node("tables", save.node.Scene!.Root).AddComponent<SkillCTR>();
         skills.Load(Sheet("skills.csv", SkillCTR.columns,
             Row("level=初级", "order=1", "index=1", "name=A", "description=x", "unlockEquipName=普通结晶", "unlockCost=1"),
             Row("level=初级", "order=2", "index=1", "name=B", "description=x", "unlockEquipName=普通结晶", "unlockCost=1"),
@@ -38,7 +38,7 @@ public class SavedProgressTests
     [Fact]
     public void One_stop_completes_at_most_one_achievement_and_never_one_twice()
     {
-        var achievements = new Node("tables").AddComponent<AchievementCTR>();
+        var achievements = new Node("tables", save.node.Scene!.Root).AddComponent<AchievementCTR>();
         achievements.Load(Sheet("achievements.csv", AchievementCTR.columns,
             Row("name=A", "level=铜星成就", "description=a", "triggerLevelName=L", "triggerStepName=S"),
             Row("name=B", "level=银星成就", "description=b", "triggerLevelName=L", "triggerStepName=S")));

@@ -1,5 +1,6 @@
 using System.Text;
 using Korvane.Game;
+using Korvane.Platform;
 
 namespace Korvane.Tests.Tables;
 
@@ -22,6 +23,9 @@ public static class SheetBuilder
     /// <summary>A row from "column=value" pairs.</summary>
     public static Dictionary<string, string> Row(params string[] cells) =>
         cells.Select(c => c.Split('=', 2)).ToDictionary(p => p[0], p => p[1]);
+
+    /// <summary>A node for table components in a scene of its own (or the given host's), where they register.</summary>
+    public static Node TableNode(HeadlessHost? host = null) => new("tables", (host ?? new HeadlessHost(measureText: false)).Root);
 
     private static string Quote(string cell) =>
         cell.IndexOfAny([',', '"', '\n', '\r']) >= 0 ? "\"" + cell.Replace("\"", "\"\"") + "\"" : cell;

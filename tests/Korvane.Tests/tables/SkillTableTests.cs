@@ -1,5 +1,4 @@
 using Korvane.Game;
-using Korvane.Platform;
 using static Korvane.Tests.Tables.SheetBuilder;
 
 namespace Korvane.Tests.Tables;
@@ -56,7 +55,7 @@ public class SkillTableTests
 
     private static SkillCTR Load()
     {
-        var ctr = new Node("tables").AddComponent<SkillCTR>();
+        var ctr = TableNode().AddComponent<SkillCTR>();
         ctr.Load(Sheet("skills.csv", SkillCTR.columns,
             Row("level=初级", "order=1", "index=2", "name=A", "description=最大武力值+1", "unlockEquipName=普通结晶", "unlockCost=1"),
             Row("level=初级", "order=2", "index=1", "name=B", "description=开局携带雨伞", "unlockEquipName=普通结晶", "unlockCost=2"),

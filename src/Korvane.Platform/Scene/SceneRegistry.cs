@@ -1,0 +1,39 @@
+namespace Korvane.Platform;
+
+/// <summary>One object per type: the singletons of a scene. A later registration of a type replaces the earlier.</summary>
+public sealed class SceneRegistry
+{
+    private readonly Dictionary<Type, object> instances = [];
+
+    /// <summary>Registers the object under its own type and each base type below <see cref="Component"/>.</summary>
+    public void Register(object instance)
+    {
+        for (var type = instance.GetType(); type is not null && type != typeof(Component) && type != typeof(object); type = type.BaseType)
+            instances[type] = instance;
+    }
+
+    /// <summary>Forgets the object wherever it is still the registered one.</summary>
+    public void Unregister(object instance)
+    {
+        for (var type = instance.GetType(); type is not null && type != typeof(Component) && type != typeof(object); type = type.BaseType)
+        {
+            if (instances.TryGetValue(type, out var registered) && ReferenceEquals(registered, instance))
+                instances.Remove(type);
+        }
+    }
+
+    public T? Find<T>() where T : class => instances.TryGetValue(typeof(T), out var found) ? (T)found : null;
+
+    /// <summary>The registered object of the type, made and registered on first asking.</summary>
+    public T GetOrAdd<T>(Func<T> create) where T : class
+    {
+        if (Find<T>() is { } found)
+            return found;
+        var made = create();
+        Register(made);
+        return made;
+    }
+}
+
+/// <summary>A component that registers itself in its scene's registry when it wakes, and leaves it when destroyed.</summary>
+public interface ISceneSingleton;
