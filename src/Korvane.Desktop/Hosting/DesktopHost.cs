@@ -9,7 +9,7 @@ namespace Korvane.Desktop;
 /// <summary>
 /// The game's window: a resizable portrait window showing the canvas scaled to fit between dark bars, stepping
 /// the scene 60 times a second, with mouse, keyboard and sound. The scene owns its services as a headless
-/// host's does.
+/// host's does, and every frame is the same fixed length.
 /// </summary>
 public sealed class DesktopHost : Microsoft.Xna.Framework.Game
 {
@@ -40,7 +40,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
             PreferMultiSampling = false,
         };
         IsFixedTimeStep = !unthrottled;
-        TargetElapsedTime = TimeSpan.FromTicks(TimeSpan.TicksPerSecond / 60);
+        TargetElapsedTime = TimeSpan.FromSeconds(FrameClock.FrameTime);
         // A window without focus (as under Xvfb) must not slow the frames down.
         InactiveSleepTime = TimeSpan.Zero;
         IsMouseVisible = true;
@@ -79,8 +79,8 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         frameWatch.Restart();
         scene.MakeCurrent();
         input.Poll(Viewport, IsActive);
-        // Fixed steps give 1/60 s each; unthrottled runs (screenshots, the benchmark) step as if they had.
-        scene.Step(IsFixedTimeStep ? (float)gameTime.ElapsedGameTime.TotalSeconds : FrameClock.FrameTime);
+        // Every frame is the same length as headless, the first one included, whatever the window's pace.
+        scene.Step(FrameClock.FrameTime);
         base.Update(gameTime);
     }
 
