@@ -1,3 +1,5 @@
+using Korvane.Platform;
+
 namespace Korvane.Game;
 
 /// <summary>
@@ -5,11 +7,12 @@ namespace Korvane.Game;
 /// once every <see cref="reward_ad_gap"/> seconds, counted from each accepted request whatever became of it.
 /// It shows the loading indicator while a video loads.
 /// </summary>
-public sealed class AdSdkCTR : BaseNode
+public sealed class AdSdkCTR : BaseNode, ISceneSingleton
 {
     public const string ThrottleMessage = "请求太频繁啦，请稍后再做尝试。";
 
-    public static AdSdkCTR? instance;
+    /// <summary>The scene's ad service; none in scenes built without one.</summary>
+    public static AdSdkCTR? instance => Scene.FindInstance<AdSdkCTR>();
 
     /// <summary>The ad platform's ids of this build.</summary>
     public static string gameID = "5412389";
@@ -35,22 +38,11 @@ public sealed class AdSdkCTR : BaseNode
 
     protected override void Awake()
     {
-        instance = this;
         rewardAd = GetComponent<RewardAdCTR>()!;
         bannerAd = GetComponent<BannerAdCTR>()!;
     }
 
-    protected override void Start()
-    {
-        instance = this;
-        Init();
-    }
-
-    protected override void OnDestroy()
-    {
-        if (instance == this)
-            instance = null;
-    }
+    protected override void Start() => Init();
 
     public void Init()
     {
