@@ -67,7 +67,7 @@ public static class BuffTableConversion
         }
         catch (OverflowException)
         {
-            throw new TableFormatException(row.Sheet.Name, row.Line, $"the number in column checkCondition (\"{condition}\") does not fit 32 bits");
+            throw new TableFormatException(row.Sheet.Name, row.Line, $"the number in column checkCondition (\"{TableReport.Short(condition)}\") does not fit 32 bits");
         }
         BuffCheckData.Check_Mode? mode = operation switch
         {
@@ -77,7 +77,7 @@ public static class BuffTableConversion
             _ => null,
         };
         if (mode is null && condition.Length > 0)
-            row.Report($"the condition {condition} is not >N, =N or <N");
+            row.Report($"the condition {TableReport.Short(condition)} is not >N, =N or <N", ContentProblem.unreadable_cell);
         var term = EnumCell<BuffCheckData.Check_Term>(row, "checkTerm");
         var affect = EnumCell<BuffCheckData.Affect_Term>(row, "affectTerm");
         var type = row["affectType"].Length == 0 ? BuffCheckData.Affect_Type.Continue : EnumCell<BuffCheckData.Affect_Type>(row, "affectType");
@@ -92,7 +92,7 @@ public static class BuffTableConversion
         var cell = row[column];
         var value = EnumCells.Read<T>(cell);
         if (value is null && cell.Length > 0)
-            row.Report($"column {column} holds {cell}, none of {EnumCells.Names<T>()}");
+            row.Report($"column {column} holds {TableReport.Short(cell)}, none of {EnumCells.Names<T>()}", ContentProblem.unreadable_cell);
         return value;
     }
 }

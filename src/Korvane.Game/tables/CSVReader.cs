@@ -14,6 +14,9 @@ public sealed class CSVReader
     // The line of the text on which each row starts (1-based), so faults can point at the file.
     private List<int> rowLines = [];
 
+    // The line of a quote that no later quote closes; 0 when every section closes.
+    private int openQuoteLine;
+
     public CSVReader()
     {
         SheetName = "";
@@ -49,7 +52,7 @@ public sealed class CSVReader
         // A byte-order mark is no part of the first heading.
         if (text.StartsWith('\uFEFF'))
             text = text[1..];
-        var marked = MarkSections(ProtectMarkers(text));
+        var marked = MarkSections(ProtectMarkers(text), out openQuoteLine);
         var rows = new List<List<string>>();
         var lines = new List<int>();
         var line = 1;
@@ -91,10 +94,13 @@ public sealed class CSVReader
     /// One map per row after the heading row (1-based), from heading to cell; columns without a heading and
     /// cells beyond the last heading are left out.
     /// </summary>
-    /// <exception cref="TableFormatException">The heading row is missing, two headings are equal, or a row
-    /// has fewer cells than the heading row.</exception>
+    /// <exception cref="TableFormatException">A quote is never closed, the heading row is missing, two headings
+    /// are equal, or a row has fewer cells than the heading row.</exception>
     public Dictionary<string, string>[] GetSSDictionArray(int fromLineIndex)
     {
+        // Read as written, the open section would swallow every row after it into one cell, silently.
+        if (openQuoteLine > 0)
+            throw new TableFormatException(SheetName, openQuoteLine, "a quote (\") opened on this line is never closed, so every row after it would be lost");
         if (fromLineIndex < 1 || fromLineIndex > csvTable.Count)
             throw new TableFormatException(SheetName, 0, $"there is no heading row {fromLineIndex}; the sheet has {csvTable.Count} row(s)");
         var headings = csvTable[fromLineIndex - 1];
@@ -103,7 +109,7 @@ public sealed class CSVReader
         foreach (var heading in headings)
         {
             if (heading.Length > 0 && !seen.Add(heading))
-                throw new TableFormatException(SheetName, headingLine, $"the heading {heading} occurs twice");
+                throw new TableFormatException(SheetName, headingLine, $"the heading {TableReport.Short(heading)} occurs twice");
         }
         var result = new Dictionary<string, string>[csvTable.Count - fromLineIndex];
         for (var r = fromLineIndex; r < csvTable.Count; r++)
@@ -113,7 +119,7 @@ public sealed class CSVReader
                 throw new TableFormatException(SheetName, LineOfRow(r),
                     $"the row has {row.Count} cell(s) but the heading row has {headings.Count}"
                     + (row.Count == 1 && row[0].Length == 0 ? " (a blank line?)" : ""));
-            var map = new Dictionary<string, string>(headings.Count);
+            var map = new SheetRowDictionary(SheetName, headingLine, headings.Count);
             for (var j = 0; j < headings.Count; j++)
             {
                 if (headings[j].Length > 0)
@@ -136,20 +142,26 @@ public sealed class CSVReader
 
     // Quotes open and close sections ('!' and '?'), doubled quotes inside one become "@@" or "##" in turn,
     // and the line ends and commas inside one are hidden from the splitting that follows.
-    private static string MarkSections(string text)
+    // openLine is the line of a section still open at the end, 0 when none is.
+    private static string MarkSections(string text, out int openLine)
     {
         var sb = new StringBuilder(text.Length);
         var inSection = false;
         var toggle = 0;
+        var line = 1;
+        openLine = 0;
         for (var i = 0; i < text.Length; i++)
         {
             var c = text[i];
+            if (c == '\n')
+                line++;
             if (!inSection)
             {
                 if (c == '"')
                 {
                     sb.Append('!');
                     inSection = true;
+                    openLine = line;
                 }
                 else
                 {
@@ -167,6 +179,7 @@ public sealed class CSVReader
                 case '"':
                     sb.Append('?');
                     inSection = false;
+                    openLine = 0;
                     toggle = 0;
                     break;
                 case '\n':

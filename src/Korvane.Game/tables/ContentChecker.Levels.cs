@@ -21,15 +21,16 @@ public sealed partial class ContentChecker
             else
                 seen[level.LevelIndex] = level;
             if (level.steps.Count == 0)
-                Add(sheet.Name, sheet.LineOf(level), $"the level {level.LevelName} has no steps");
+                Add(sheet.Name, sheet.LineOf(level), $"the level {TableReport.Short(level.LevelName)} has no steps");
         }
         if (levels.levelDatas.Length == 0)
             Add(sheet.Name, 0, "there are no levels");
-        var last = seen.Count == 0 ? 0 : seen.Keys.Max();
+        // Indices above the largest are reported by the conversion; the gaps below them are enough to list.
+        var last = Math.Min(seen.Count == 0 ? 0 : seen.Keys.Max(), LevelTableConversion.max_level_index + 1);
         for (var i = 1; i < last; i++)
         {
             if (!seen.ContainsKey(i))
-                Add(sheet.Name, 0, $"there is no level with index {i}: the rules would end the game after level {i - 1}");
+                Add(sheet.Name, 0, $"there is no level with index {i}: the rules would end the game after level {i - 1}", ContentProblem.missing_level);
         }
     }
 
@@ -40,7 +41,7 @@ public sealed partial class ContentChecker
         var sheet = sheets[TableSheets.steps_file];
         foreach (var level in levels.levelDatas)
         {
-            ReportDuplicateNames(level.steps, s => s.StepName, sheet, $"step (in level {level.LevelName})");
+            ReportDuplicateNames(level.steps, s => s.StepName, sheet, $"step (in level {TableReport.Short(level.LevelName)})");
             CheckIndices(level, sheet);
             CheckForks(level, sheet);
             CheckTasks(level, sheet);
@@ -60,16 +61,16 @@ public sealed partial class ContentChecker
             {
                 case 0:
                     var next = level.steps.Where(s => s.Index > i).MinBy(s => s.Index)!;
-                    Add(sheet.Name, sheet.LineOf(next), $"level {level.LevelName} has no step {i}");
+                    Add(sheet.Name, sheet.LineOf(next), $"level {TableReport.Short(level.LevelName)} has no step {i}", ContentProblem.missing_step);
                     break;
                 case 1 when atIndex[0].SubIndex != 1:
-                    Add(sheet.Name, sheet.LineOf(atIndex[0]), $"the main step {i} of {level.LevelName} has sub-index {atIndex[0].SubIndex}, not 1");
+                    Add(sheet.Name, sheet.LineOf(atIndex[0]), $"the main step {i} of {TableReport.Short(level.LevelName)} has sub-index {atIndex[0].SubIndex}, not 1");
                     break;
                 case 2 when atIndex[0].SubIndex != 1 || atIndex[1].SubIndex != 2:
-                    Add(sheet.Name, sheet.LineOf(atIndex[0]), $"the branches at step {i} of {level.LevelName} must be listed with sub-index 1, then 2");
+                    Add(sheet.Name, sheet.LineOf(atIndex[0]), $"the branches at step {i} of {TableReport.Short(level.LevelName)} must be listed with sub-index 1, then 2");
                     break;
                 case > 2:
-                    Add(sheet.Name, sheet.LineOf(atIndex[2]), $"more than two steps have index {i} in level {level.LevelName}");
+                    Add(sheet.Name, sheet.LineOf(atIndex[2]), $"more than two steps have index {i} in level {TableReport.Short(level.LevelName)}");
                     break;
             }
         }
@@ -90,7 +91,7 @@ public sealed partial class ContentChecker
             else if (step.SubIndex == 1 && level.GetStep(step.Index).Count == 2 && level.GetStep(step.Index - 1) is var before
                      && before.Count != 2 && !before.Exists(s => s.Kind == fork_kind))
             {
-                Add(sheet.Name, line, $"the branches at step {step.Index} of {level.LevelName} follow no fork ({fork_kind})");
+                Add(sheet.Name, line, $"the branches at step {step.Index} of {TableReport.Short(level.LevelName)} follow no fork ({fork_kind})");
             }
         }
     }
@@ -103,10 +104,10 @@ public sealed partial class ContentChecker
             var task = step.Task!;
             if (task.Kind == TaskData.Task_Kind.Get
                 && !tasks.Exists(s => s.Task!.Kind == TaskData.Task_Kind.Complete && s.Task.Name == task.Name && s.Index > step.Index))
-                Add(sheet.Name, sheet.LineOf(step), $"the task {task.Name} taken here has no later step of {level.LevelName} where it is handed in");
+                Add(sheet.Name, sheet.LineOf(step), $"the task {TableReport.Short(task.Name)} taken here has no later step of {TableReport.Short(level.LevelName)} where it is handed in");
             if (task.Kind == TaskData.Task_Kind.Complete
                 && !tasks.Exists(s => s.Task!.Kind == TaskData.Task_Kind.Get && s.Task.Name == task.Name && s.Index < step.Index))
-                Add(sheet.Name, sheet.LineOf(step), $"the task {task.Name} handed in here is taken at no earlier step of {level.LevelName}");
+                Add(sheet.Name, sheet.LineOf(step), $"the task {TableReport.Short(task.Name)} handed in here is taken at no earlier step of {TableReport.Short(level.LevelName)}");
         }
     }
 
@@ -130,18 +131,16 @@ public sealed partial class ContentChecker
         var cell = row[column];
         if (cell.Length == 0)
             return;
-        var isRange = StringAnalysis.NumberHyphenNumber(cell, out Int2 range);
-        if (!isRange)
-            Add(row, $"column {column} holds \"{cell}\"; write an amount as a range such as 2-4 (or 3-3), or leave it empty");
-        else if (range.x > range.y)
-            Add(row, $"the range {cell} in column {column} runs backwards");
+        // Cells the grammar cannot read and backwards ranges are the conversion's to report.
+        if (DigitRuns.Whole(cell) is not null)
+            Add(row, $"column {column} holds \"{TableReport.Short(cell)}\"; write an amount as a range such as 2-4 (or 3-3), or leave it empty");
     }
 
     private void RequireBuff(TableRow row, string column)
     {
         var name = row[column];
         if (buffs is not null && name.Length > 0 && buffs.GetBuffData(name) is null)
-            Add(row, $"the buff {name} in column {column} is in neither buff sheet");
+            Add(row, $"the buff {TableReport.Short(name)} in column {column} is in neither buff sheet");
     }
 
     private void RequireEquipment(TableRow row, string column, EquipData.Equip_Type? kind)
@@ -151,8 +150,8 @@ public sealed partial class ContentChecker
             return;
         var item = equips.GetEquipInfo(name);
         if (item is null)
-            Add(row, $"the equipment {name} in column {column} is not in {TableSheets.equipment_file}");
+            Add(row, $"the equipment {TableReport.Short(name)} in column {column} is not in {TableSheets.equipment_file}");
         else if (kind is { } k && item.Kind != k)
-            Add(row, $"the equipment {name} in column {column} is a {item.Kind}, not a {k}");
+            Add(row, $"the equipment {TableReport.Short(name)} in column {column} is a {item.Kind}, not a {k}");
     }
 }

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Korvane.Game;
 
 /// <summary>The checks of the equipment, buff, skill, delusion and achievement sheets.</summary>
@@ -23,12 +25,17 @@ public sealed partial class ContentChecker
             var line = sheet.LineOf(item);
             if (item.FallingWeight < 0)
                 Add(sheet.Name, line, $"the falling weight {item.FallingWeight} is negative");
-            if (LastingSteps(item.Description) is { } lasts && lasts != item.Duration)
-                Add(sheet.Name, line, $"the description says 持续{lasts}格 but the duration is {item.Duration}");
+            if (LastingSteps(item.Description) is { } lasts)
+            {
+                if (!int.TryParse(lasts, NumberStyles.None, CultureInfo.InvariantCulture, out var steps))
+                    Add(sheet.Name, line, $"the description says 持续{TableReport.Short(lasts)}格, a number beyond 32 bits");
+                else if (steps != item.Duration)
+                    Add(sheet.Name, line, $"the description says 持续{steps}格 but the duration is {item.Duration}");
+            }
             foreach (var buff in new[] { item.AddBuffName, item.RemoveBuffName })
             {
                 if (buffs is not null && buff.Length > 0 && buffs.GetBuffData(buff) is null)
-                    Add(sheet.Name, line, $"the buff {buff} named by the extra text is in neither buff sheet");
+                    Add(sheet.Name, line, $"the buff {TableReport.Short(buff)} named by the extra text is in neither buff sheet");
             }
         }
         foreach (var level in levels?.levelDatas ?? [])
@@ -36,20 +43,20 @@ public sealed partial class ContentChecker
             foreach (var kind in supplyKinds)
             {
                 if (EquipCTR.GetEquipsByLevelIndex(equips.equips.Where(e => e.Kind == kind), level.LevelIndex).Count == 0)
-                    Add(sheet.Name, 0, $"no {kind} item can be found in level {level.LevelIndex} ({level.LevelName})");
+                    Add(sheet.Name, 0, $"no {kind} item can be found in level {level.LevelIndex} ({TableReport.Short(level.LevelName)})");
             }
         }
     }
 
-    // The steps a description says an effect lasts: 持续, digits, 格.
-    private static int? LastingSteps(string description)
+    // The digits of the steps a description says an effect lasts: 持续, digits, 格.
+    private static string? LastingSteps(string description)
     {
         for (var at = description.IndexOf("持续", StringComparison.Ordinal); at >= 0; at = description.IndexOf("持续", at + 1, StringComparison.Ordinal))
         {
             var rest = description.AsSpan(at + 2);
             var digits = DigitRuns.Length(rest);
             if (digits > 0 && digits < rest.Length && rest[digits] == '格')
-                return int.Parse(rest[..digits], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture);
+                return rest[..digits].ToString();
         }
         return null;
     }
@@ -65,13 +72,13 @@ public sealed partial class ContentChecker
         {
             var sheet = buff.Kind == BuffData.Buff_Type.Common ? common : special;
             if (buff.Kind == BuffData.Buff_Type.Special && buff.checkDatas.Count == 0)
-                Add(sheet.Name, sheet.LineOf(buff), $"the special buff {buff.Name} has no rule that can be read");
+                Add(sheet.Name, sheet.LineOf(buff), $"the special buff {TableReport.Short(buff.Name)} has no rule that can be read");
             if (buff.Name.Length == 0)
                 continue;
             if (first.TryGetValue(buff.Name, out var earlier))
             {
                 var earlierSheet = earlier.Kind == BuffData.Buff_Type.Common ? common : special;
-                Add(sheet.Name, sheet.LineOf(buff), $"the buff name {buff.Name} is used twice (first in {earlierSheet.Name} on line {earlierSheet.LineOf(earlier)})");
+                Add(sheet.Name, sheet.LineOf(buff), $"the buff name {TableReport.Short(buff.Name)} is used twice (first in {earlierSheet.Name} on line {earlierSheet.LineOf(earlier)})");
             }
             else
             {
@@ -93,17 +100,19 @@ public sealed partial class ContentChecker
         {
             var line = sheet.LineOf(skill);
             if (!tiers.Contains(skill.Level))
-                Add(sheet.Name, line, $"the tier {skill.Level} is none of {string.Join(", ", tiers)}");
+                Add(sheet.Name, line, $"the tier {TableReport.Short(skill.Level)} is none of {string.Join(", ", tiers)}");
             if (!crystals.Contains(skill.UnlockEquipName))
-                Add(sheet.Name, line, $"the crystal {skill.UnlockEquipName} is none of {string.Join(", ", crystals)}");
+                Add(sheet.Name, line, $"the crystal {TableReport.Short(skill.UnlockEquipName)} is none of {string.Join(", ", crystals)}");
             if (skill.Order < 1)
                 Add(sheet.Name, line, $"the row (order) {skill.Order} is below 1");
+            else if (skill.Order > SkillCTR.max_order)
+                Add(sheet.Name, line, $"the row (order) {skill.Order} is above {SkillCTR.max_order}, the most rows a tier's chart has", ContentProblem.index_too_large);
             if (skill.Index is < 1 or > 3)
                 Add(sheet.Name, line, $"the slot (index) {skill.Index} is not 1, 2 or 3");
             if (skill.UnlockCost < 0)
                 Add(sheet.Name, line, $"the cost {skill.UnlockCost} is negative");
             if (!slots.TryAdd((skill.Level, skill.Order, skill.Index), skill))
-                Add(sheet.Name, line, $"the slot {skill.Level} row {skill.Order} slot {skill.Index} is taken by {slots[(skill.Level, skill.Order, skill.Index)].Name} too");
+                Add(sheet.Name, line, $"the slot {TableReport.Short(skill.Level)} row {skill.Order} slot {skill.Index} is taken by {TableReport.Short(slots[(skill.Level, skill.Order, skill.Index)].Name)} too");
             foreach (var (brings, tool) in broughtTools)
             {
                 if (equips is not null && brings(skill.Effect!) && equips.GetEquipInfo(tool)?.Kind != EquipData.Equip_Type.Tool)
@@ -126,7 +135,7 @@ public sealed partial class ContentChecker
             if (d.TriggerLevelName.Length == 0 || d.TriggerStepName.Length == 0)
                 Add(sheet.Name, sheet.LineOf(d), "a delusion bound to a step needs triggerLevelName and triggerStepName");
             else if (!StepExists(d.TriggerLevelName, d.TriggerStepName))
-                Add(sheet.Name, sheet.LineOf(d), $"the trigger step {d.TriggerStepName} of level {d.TriggerLevelName} does not exist");
+                Add(sheet.Name, sheet.LineOf(d), $"the trigger step {TableReport.Short(d.TriggerStepName)} of level {TableReport.Short(d.TriggerLevelName)} does not exist");
         }
     }
 
@@ -140,9 +149,9 @@ public sealed partial class ContentChecker
         {
             var line = sheet.LineOf(a);
             if (!AchievementCTR.grades.Contains(a.Level))
-                Add(sheet.Name, line, $"the grade {a.Level} is none of {string.Join(", ", AchievementCTR.grades)}");
+                Add(sheet.Name, line, $"the grade {TableReport.Short(a.Level)} is none of {string.Join(", ", AchievementCTR.grades)}");
             if (levels is not null && !StepExists(a.TriggerLevelName, a.TriggerStepName))
-                Add(sheet.Name, line, $"the trigger step {a.TriggerStepName} of level {a.TriggerLevelName} does not exist");
+                Add(sheet.Name, line, $"the trigger step {TableReport.Short(a.TriggerStepName)} of level {TableReport.Short(a.TriggerLevelName)} does not exist");
         }
     }
 }

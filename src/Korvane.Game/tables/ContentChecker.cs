@@ -25,19 +25,53 @@ public sealed partial class ContentChecker
         node.SetActive(false);
     }
 
-    /// <summary>The faults of the sheets in a folder, by file and line; empty when the content is sound.</summary>
+    /// <summary>How many faults of one kind in one file are listed before the rest are summed up in one line.</summary>
+    public const int listed_of_a_kind = 5;
+
+    /// <summary>
+    /// The faults of the sheets in a folder, by file and line; empty when the content is sound. Past the first few
+    /// faults of one kind in a file, one line counts the rest (<see cref="ContentProblem.Count"/>).
+    /// </summary>
     public static List<ContentProblem> Check(string folder)
     {
         var checker = new ContentChecker();
         checker.Run(folder);
         var order = TableSheets.FileNames.ToList();
-        return checker.problems
+        var sorted = checker.problems
             .Select((p, i) => (p, i))
             .OrderBy(x => order.IndexOf(x.p.File) is var at && at < 0 ? int.MaxValue : at)
             .ThenBy(x => x.p.Line)
             .ThenBy(x => x.i)
-            .Select(x => x.p)
-            .ToList();
+            .Select(x => x.p);
+        return Summarise(sorted);
+    }
+
+    private static List<ContentProblem> Summarise(IEnumerable<ContentProblem> problems)
+    {
+        var listed = new List<ContentProblem>();
+        var seen = new Dictionary<(string file, string kind), int>();
+        var summaries = new Dictionary<(string file, string kind), int>();
+        foreach (var p in problems)
+        {
+            var key = (p.File, p.Kind.Length > 0 ? p.Kind : p.Message);
+            var count = seen[key] = seen.GetValueOrDefault(key) + 1;
+            if (count <= listed_of_a_kind)
+            {
+                listed.Add(p);
+                continue;
+            }
+            if (!summaries.ContainsKey(key))
+            {
+                summaries[key] = listed.Count;
+                listed.Add(p);
+            }
+        }
+        foreach (var (key, at) in summaries)
+        {
+            var more = seen[key] - listed_of_a_kind;
+            listed[at] = new ContentProblem(key.file, 0, $"{more} more like the above ({TableReport.Short(key.kind)})") { Kind = key.kind, Count = more };
+        }
+        return listed;
     }
 
     private void Run(string folder)
@@ -100,7 +134,7 @@ public sealed partial class ContentChecker
 
     private void Add(TableFormatException e) => problems.Add(new ContentProblem(e.Sheet, e.Line, e.Problem));
 
-    private void Add(string file, int line, string message) => problems.Add(new ContentProblem(file, line, message));
+    private void Add(string file, int line, string message, string kind = "") => problems.Add(new ContentProblem(file, line, message) { Kind = kind });
 
     private void Add(TableRow row, string message) => Add(row.Sheet.Name, row.Line, message);
 
@@ -114,7 +148,7 @@ public sealed partial class ContentChecker
             if (n.Length == 0)
                 continue;
             if (first.TryGetValue(n, out var earlier))
-                Add(sheet.Name, sheet.LineOf(r), $"the {what} name {n} is used twice (first on line {sheet.LineOf(earlier)})");
+                Add(sheet.Name, sheet.LineOf(r), $"the {what} name {TableReport.Short(n)} is used twice (first on line {sheet.LineOf(earlier)})", ContentProblem.duplicate_name);
             else
                 first[n] = r;
         }

@@ -33,6 +33,12 @@ public static class LevelTableConversion
 
     public static readonly string[] requiredStepCells = ["levelName", "stepIndex", "stepName", "description"];
 
+    /// <summary>The largest level index and step index a sheet may use; the whole game has 12 levels and 365 steps.
+    /// A step beyond it would have the map lay out that many cells.</summary>
+    public const int max_level_index = 100;
+
+    public const int max_step_index = 1000;
+
     private static readonly (AttackJudge.AttackJudgeMode mode, string prefix)[] judgeColumns =
     [
         (AttackJudge.AttackJudgeMode.MoreThan, "moreThan"),
@@ -47,12 +53,15 @@ public static class LevelTableConversion
         return sheet.EachRow().Select(row =>
         {
             var level = new LevelData(row.Whole("levelIndex"), row["levelName"]);
+            if (level.LevelIndex > max_level_index)
+                row.Report($"the level index {level.LevelIndex} is above {max_level_index}, the largest a level may have", ContentProblem.index_too_large);
             sheet.Mark(level, row);
             return level;
         }).ToArray();
     }
 
-    /// <summary>Adds each step, in sheet order, to the level of its name; a step of no known level is reported.</summary>
+    /// <summary>Adds each step, in sheet order, to the level of its name; a step of no known level, or with an
+    /// index above the largest, is reported and left out.</summary>
     public static void ReadSteps(TableSheet sheet, LevelData[] levels)
     {
         sheet.RequireColumns(stepColumns);
@@ -65,7 +74,12 @@ public static class LevelTableConversion
             if (level is null)
             {
                 if (levelName.Length > 0)
-                    row.Report($"no level is named {levelName}");
+                    row.Report($"no level is named {TableReport.Short(levelName)}");
+                continue;
+            }
+            if (step.Index > max_step_index)
+            {
+                row.Report($"the step index {step.Index} is above {max_step_index}, the largest a step may have; the step is left out", ContentProblem.index_too_large);
                 continue;
             }
             level.AddStep(step);
@@ -83,10 +97,11 @@ public static class LevelTableConversion
         step.SetAttackChanged(row.Signed("attackChanged"));
         foreach (var (mode, prefix) in judgeColumns)
         {
-            var condition = row[prefix + "Condition"];
-            var agrees = Checked(row, () => step.SetAttackJudge(mode, condition, row[prefix + "Description"], row[prefix + "HealthChange"]));
+            var condition = row.RangeCell(prefix + "Condition");
+            var healthChange = row.SignedCell(prefix + "HealthChange");
+            var agrees = Checked(row, () => step.SetAttackJudge(mode, condition, row[prefix + "Description"], healthChange));
             if (!agrees)
-                row.Report($"the {prefix} judgement's condition \"{condition}\" is {(mode == AttackJudge.AttackJudgeMode.Between ? "not a range" : "a range")}");
+                row.Report($"the {prefix} judgement's condition \"{TableReport.Short(condition)}\" is {(mode == AttackJudge.AttackJudgeMode.Between ? "not a range" : "a range")}");
         }
         step.SetObtainJudge(row["needEquipName"], row.YesNo("ableWhenHaveEquip"), row["ableDescription"], row["disableDescription"]);
         step.SetObtainToolName(row["obtainToolName"]);
@@ -103,7 +118,7 @@ public static class LevelTableConversion
         var task = Checked(row, () => step.SetTaskData(step.levelName, step.kind,
             row["taskQuestion"], row["taskOptionOne"], row["taskOptionTwo"], row["taskCompleteDescription"]));
         if (!TaskData.TryReadKind(step.kind, out _, out _))
-            row.Report($"the kind {step.kind} holds 任务 but neither 任务领取N nor 任务交付N");
+            row.Report($"the kind {TableReport.Short(step.kind)} holds 任务 but neither 任务领取N nor 任务交付N");
         task.SetAdditionDataWhenGetTask(row["gainToolNameWhenGetTask"], row["gainTaskThingWhenGetTask"],
             row.Signed("foodAmountChangeWhenGetTask"), row.Signed("drinkAmountChangeWhenGetTask"), row.Signed("medicineAmountChangeWhenGetTask"));
         task.SetCompleteOptions(row["completeOptionOne"], row["completeOptionTwo"]);

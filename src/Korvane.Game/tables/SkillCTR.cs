@@ -13,6 +13,9 @@ public sealed class SkillCTR : TableCTR, ISceneSingleton
 
     public static readonly string[] requiredCells = ["level", "order", "index", "name", "description", "unlockEquipName", "unlockCost"];
 
+    /// <summary>The most rows a tier's chart has.</summary>
+    public const int max_order = 7;
+
     public static SkillCTR instance => Scene.Instance<SkillCTR>();
 
     public List<SkillData> skills = [];
@@ -93,6 +96,9 @@ public sealed class SkillCTR : TableCTR, ISceneSingleton
         {
             var skill = new SkillData(row["level"], row.Whole("order"), row.Whole("index"), row["name"], row["description"],
                 row["unlockEquipName"], row.Whole("unlockCost"));
+            // A mistyped phrase would sell a skill that does nothing.
+            if (skill.Effect!.IsEmpty && skill.Description.Length > 0)
+                row.Report($"the description of {TableReport.Short(skill.Name)} yields no effect: no phrase in it is written as the game reads them (such as 最大饱食度+5 or 开局携带雨伞)");
             row.Sheet.Mark(skill, row);
             return skill;
         }

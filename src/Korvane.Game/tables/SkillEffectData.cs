@@ -94,5 +94,11 @@ public sealed class SkillEffectData
     public int HotDrinkingResist => hotDrinkingResist;
     public int HotAttackResist => hotAttackResist;
 
+    /// <summary>Nothing is raised, brought or resisted.</summary>
+    public bool IsEmpty => maxEatingIncrement == 0 && maxHealthIncrement == 0 && maxDrinkingIncrement == 0 && maxAttackIncrement == 0
+        && extraPackageCapacity == 0 && !bBringCrowBar && !bBringTongs && !bBringUmbrella
+        && poisonResist == 0 && poisonDurationResist == 0 && coldEatingResist == 0 && coldAttackResist == 0
+        && hotDrinkingResist == 0 && hotAttackResist == 0;
+
     private static int Number(string phrase, string description) => DigitRuns.After(description, phrase) ?? 0;
 }

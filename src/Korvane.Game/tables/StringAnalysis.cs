@@ -37,7 +37,11 @@ public static class StringAnalysis
     }
 
     /// <summary>Digits, +digits or -digits, nothing around them; anything else is 0.</summary>
-    public static int PositiveOrNegativeNumber(string str)
+    public static int PositiveOrNegativeNumber(string str) => SignedNumber(str) ?? 0;
+
+    /// <summary>Digits, +digits or -digits, nothing around them, as a number; none for anything else.</summary>
+    /// <exception cref="OverflowException">The digits do not fit 32 bits.</exception>
+    public static int? SignedNumber(string str)
     {
         if (DigitRuns.Whole(str) is { } plain)
             return plain;
@@ -45,7 +49,7 @@ public static class StringAnalysis
             return plus;
         if (str.Length > 1 && str[0] == '-' && DigitRuns.Whole(str.AsSpan(1)) is { } minus)
             return -minus;
-        return 0;
+        return null;
     }
 
     /// <summary>Digits alone (operation ""), or ">", "=" or "&lt;" before them; anything else is 0 with "".</summary>
@@ -61,4 +65,8 @@ public static class StringAnalysis
         }
         return 0;
     }
+
+    /// <summary>Whether a range cell is read by its grammar: a range somewhere in it, or digits alone.</summary>
+    /// <exception cref="OverflowException">The digits do not fit 32 bits.</exception>
+    public static bool IsRangeOrNumber(string str) => DigitRuns.FirstRange(str) is not null || DigitRuns.Whole(str) is not null;
 }

@@ -14,4 +14,9 @@ public abstract class TableCTR : BaseNode
         foreach (var (row, keyName) in TableReport.EmptyCells(dicArray, keyNames).ToList())
             ReportErrot(row + 1, TableReport.EmptyCellText(keyName));
     }
+
+    /// <summary>A table's check of its own records; none of the tables has one, the content checker does it.</summary>
+    public virtual void CheckSelf()
+    {
+    }
 }

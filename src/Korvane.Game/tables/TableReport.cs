@@ -12,6 +12,13 @@ public static class TableReport
 
     public static string EmptyCellText(string keyName) => "【" + keyName + "】列未填写。";
 
+    /// <summary>The longest stretch of a cell that a fault line quotes.</summary>
+    public const int quoted_length = 40;
+
+    /// <summary>A cell as a fault line quotes it: whole when short, else its start and its length.</summary>
+    public static string Short(string cell) =>
+        cell.Length <= quoted_length ? cell : $"{cell[..quoted_length]}… ({cell.Length} characters)";
+
     /// <summary>Every empty required cell, row by row (0-based) and in the order of the names.</summary>
     /// <exception cref="TableFormatException">A name is not a heading of the sheet.</exception>
     public static IEnumerable<(int row, string keyName)> EmptyCells(IReadOnlyList<IReadOnlyDictionary<string, string>> dicArray, IReadOnlyList<string> keyNames, string sheetName = "")
@@ -21,10 +28,19 @@ public static class TableReport
             foreach (var k in keyNames)
             {
                 if (!dicArray[i].TryGetValue(k, out var cell))
-                    throw new TableFormatException(sheetName, 0, $"the sheet has no column {k}");
+                    throw MissingColumn(dicArray[i], k, sheetName);
                 if (cell.Length == 0)
                     yield return (i, k);
             }
         }
+    }
+
+    // The maps a reader converted know their sheet, so the fault names it even when the caller does not.
+    private static TableFormatException MissingColumn(IReadOnlyDictionary<string, string> row, string keyName, string sheetName)
+    {
+        var converted = row as SheetRowDictionary;
+        var name = sheetName.Length > 0 ? sheetName : converted?.SheetName ?? "";
+        return new TableFormatException(name.Length > 0 ? name : "a sheet not read from a file", converted?.HeadingLine ?? 0,
+            $"the sheet has no column {Short(keyName)}");
     }
 }

@@ -67,11 +67,14 @@ public sealed class TableSheet
     /// <summary>The file line of the row a record was made from; 0 when it came from no row of this sheet.</summary>
     public int LineOf(object record) => recordLines.GetValueOrDefault(record);
 
-    /// <summary>Records a fault of a row and writes it to the game's log with the row's file line.</summary>
-    public void Report(int rowIndex, string message)
+    /// <summary>
+    /// Records a fault of a row and writes it to the game's log with the row's file line; faults of one kind
+    /// (by default, of one message) are summarised together in long lists.
+    /// </summary>
+    public void Report(int rowIndex, string message, string kind = "")
     {
         var line = LineOf(rowIndex);
-        Problems.Add(new ContentProblem(Name, line, message));
+        Problems.Add(new ContentProblem(Name, line, message) { Kind = kind });
         TableReport.Error(line, message);
     }
 
@@ -79,6 +82,6 @@ public sealed class TableSheet
     public void ReportEmptyCells(IReadOnlyList<string> keyNames)
     {
         foreach (var (row, keyName) in TableReport.EmptyCells(Rows, keyNames, Name).ToList())
-            Report(row, TableReport.EmptyCellText(keyName));
+            Report(row, TableReport.EmptyCellText(keyName), ContentProblem.empty_cell);
     }
 }
