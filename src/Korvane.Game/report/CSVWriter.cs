@@ -2,12 +2,15 @@ using System.Text;
 
 namespace Korvane.Game;
 
-/// <summary>Writes rows as CSV lines: every cell between double quotes, unescaped, "," between, CR LF after the last.</summary>
+/// <summary>
+/// Writes rows as CSV lines: every cell between double quotes, "," between, CR LF after the last. A quote inside a
+/// cell is doubled, so a name that holds one cannot end its cell early.
+/// </summary>
 public static class CSVWriter
 {
     private static readonly UTF8Encoding withoutMark = new(encoderShouldEmitUTF8Identifier: false);
 
-    public static string Line(IEnumerable<string> cells) => string.Join(",", cells.Select(c => "\"" + c + "\"")) + "\r\n";
+    public static string Line(IEnumerable<string> cells) => string.Join(",", cells.Select(c => "\"" + c.Replace("\"", "\"\"", StringComparison.Ordinal) + "\"")) + "\r\n";
 
     /// <summary>Starts the file anew: the UTF-8 byte-order mark, then the line. Makes the folder when it is missing.</summary>
     public static void WriteHeader(IEnumerable<string> line, string path)

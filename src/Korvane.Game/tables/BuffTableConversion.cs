@@ -77,7 +77,7 @@ public static class BuffTableConversion
             _ => null,
         };
         if (mode is null && condition.Length > 0)
-            row.Report($"the condition {TableReport.Short(condition)} is not >N, =N or <N", ContentProblem.unreadable_cell);
+            row.Report($"the condition {TableReport.Short(condition)} is not >N, =N or <N", ContentProblem.UnreadableIn("checkCondition"));
         var term = EnumCell<BuffCheckData.Check_Term>(row, "checkTerm");
         var affect = EnumCell<BuffCheckData.Affect_Term>(row, "affectTerm");
         var type = row["affectType"].Length == 0 ? BuffCheckData.Affect_Type.Continue : EnumCell<BuffCheckData.Affect_Type>(row, "affectType");
@@ -92,7 +92,7 @@ public static class BuffTableConversion
         var cell = row[column];
         var value = EnumCells.Read<T>(cell);
         if (value is null && cell.Length > 0)
-            row.Report($"column {column} holds {TableReport.Short(cell)}, none of {EnumCells.Names<T>()}", ContentProblem.unreadable_cell);
+            row.Report($"column {column} holds \"{TableReport.Short(cell)}\", none of {EnumCells.Names<T>()}", ContentProblem.UnreadableIn(column));
         return value;
     }
 }

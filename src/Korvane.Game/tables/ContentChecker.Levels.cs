@@ -25,8 +25,8 @@ public sealed partial class ContentChecker
         }
         if (levels.levelDatas.Length == 0)
             Add(sheet.Name, 0, "there are no levels");
-        // Indices above the largest are reported by the conversion; the gaps below them are enough to list.
-        var last = Math.Min(seen.Count == 0 ? 0 : seen.Keys.Max(), LevelTableConversion.max_level_index + 1);
+        // An index above the largest is reported by the conversion, and leaves no gaps to list below it.
+        var last = seen.Keys.Where(i => i <= LevelTableConversion.max_level_index).DefaultIfEmpty(0).Max();
         for (var i = 1; i < last; i++)
         {
             if (!seen.ContainsKey(i))

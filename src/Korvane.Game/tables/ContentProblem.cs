@@ -9,10 +9,13 @@ public sealed record ContentProblem(string File, int Line, string Message)
     /// <summary>How many faults the line stands for: 1, or more for a line that sums up the rest of a kind.</summary>
     public int Count { get; init; } = 1;
 
-    // The kinds of fault that can come by the hundred.
-    public const string unreadable_cell = "cells that their grammar cannot read";
-    public const string backwards_range = "ranges that run backwards";
-    public const string empty_cell = "empty required cells";
+    // The kinds of fault that can come by the hundred: a column written wrong throughout, a gap in the indices.
+    public static string UnreadableIn(string column) => $"cells of column {column} that their grammar cannot read";
+
+    public static string BackwardsIn(string column) => $"ranges of column {column} that run backwards";
+
+    public static string EmptyIn(string column) => $"empty cells of column {column}";
+
     public const string index_too_large = "indices above the largest";
     public const string missing_level = "missing level indices";
     public const string missing_step = "missing steps";

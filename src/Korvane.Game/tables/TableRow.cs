@@ -56,7 +56,7 @@ public readonly struct TableRow(TableSheet sheet, int index)
         if (!Checked(column, StringAnalysis.IsRangeOrNumber))
             ReportUnreadable(column, cell, "a number such as 8 or a range such as 4-8");
         else if (Checked(column, c => StringAnalysis.NumberHyphenNumber(c, out Int2 r) && r.x > r.y))
-            Report($"the range {TableReport.Short(cell)} in column {column} runs backwards", ContentProblem.backwards_range);
+            Report($"the range {TableReport.Short(cell)} in column {column} runs backwards", ContentProblem.BackwardsIn(column));
         return cell;
     }
 
@@ -71,14 +71,14 @@ public readonly struct TableRow(TableSheet sheet, int index)
         var digits = cell.StartsWith('-') || cell.StartsWith('+') ? cell[1..] : cell;
         if (digits.Length == 0 || !digits.All(char.IsAsciiDigit))
         {
-            Report($"column {column} holds \"{TableReport.Short(cell)}\", not a whole number", ContentProblem.unreadable_cell);
+            Report($"column {column} holds \"{TableReport.Short(cell)}\", not a whole number", ContentProblem.UnreadableIn(column));
             return whenEmpty;
         }
         return Checked(column, c => int.Parse(c, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture));
     }
 
     private void ReportUnreadable(string column, string cell, string grammar) =>
-        Report($"column {column} holds \"{TableReport.Short(cell)}\", not {grammar}; it would read as 0", ContentProblem.unreadable_cell);
+        Report($"column {column} holds \"{TableReport.Short(cell)}\", not {grammar}; it would read as 0", ContentProblem.UnreadableIn(column));
 
     /// <summary>A yes/no cell: 是, true, yes or 1 for yes; 否, false, no, 0 or empty for no; other text is reported and reads as no.</summary>
     public bool YesNo(string column)
@@ -91,7 +91,7 @@ public readonly struct TableRow(TableSheet sheet, int index)
             case "" or "否" or "false" or "no" or "0":
                 return false;
             default:
-                Report($"column {column} holds \"{TableReport.Short(cell)}\", neither yes (是) nor no (否)", ContentProblem.unreadable_cell);
+                Report($"column {column} holds \"{TableReport.Short(cell)}\", neither yes (是) nor no (否)", ContentProblem.UnreadableIn(column));
                 return false;
         }
     }

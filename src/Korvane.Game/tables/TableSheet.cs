@@ -82,6 +82,6 @@ public sealed class TableSheet
     public void ReportEmptyCells(IReadOnlyList<string> keyNames)
     {
         foreach (var (row, keyName) in TableReport.EmptyCells(Rows, keyNames, Name).ToList())
-            Report(row, TableReport.EmptyCellText(keyName), ContentProblem.empty_cell);
+            Report(row, TableReport.EmptyCellText(keyName), ContentProblem.EmptyIn(keyName));
     }
 }

@@ -25,7 +25,8 @@ public sealed class CheckContentCommand : ICommand
         var problems = ContentChecker.Check(folder);
         foreach (var problem in problems)
             Console.WriteLine(problem);
-        Console.WriteLine(problems.Count == 0 ? $"{folder}: the content is sound." : $"{folder}: {problems.Count} problem(s).");
-        return problems.Count == 0 ? 0 : 1;
+        var count = problems.Sum(p => p.Count);
+        Console.WriteLine(count == 0 ? $"{folder}: the content is sound." : $"{folder}: {count} problem(s).");
+        return count == 0 ? 0 : 1;
     }
 }

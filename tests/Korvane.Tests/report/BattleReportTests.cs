@@ -63,6 +63,21 @@ public sealed class BattleReportTests : IDisposable
     }
 
     [Fact]
+    public void A_name_with_quotes_keeps_its_row_intact()
+    {
+        BattleReportCTR.Prepare();
+        BattleReportCTR.BeginMove(1);
+        BattleReportCTR.AddCurrentPosition("出发", "\"老王\"的店");
+        BattleReportCTR.AddGetEquips(["\"", "罐头,\"\""]);
+        BattleReportCTR.EndMove();
+
+        var rows = new CSVReader(new TextResource("report", File.ReadAllText(BattleReportCTR.ReportPath))).csvTable;
+        Assert.Equal(2, rows.Count);
+        Assert.Equal(18, rows[1].Count);
+        Assert.Equal(("\"老王\"的店", "1. \"\r\n2. 罐头,\"\"", "0"), (rows[1][3], rows[1][8], rows[1][14]));
+    }
+
+    [Fact]
     public void A_row_without_a_step_name_is_not_written()
     {
         BattleReportCTR.Prepare();

@@ -113,7 +113,7 @@ public class EquipTableTests
             [
                 "equips.csv:4: 【name】列未填写。",
                 "equips.csv:4: 【kind】列未填写。",
-                "equips.csv:2: the kind Rock is none of Food, Drink, Medicine, Tool, Pet, Partner",
+                "equips.csv:2: the kind \"Rock\" is none of Food, Drink, Medicine, Tool, Pet, Partner",
                 "equips.csv:3: the priority 最高 is none of 低, 中, 高",
             ],
             sheet.Problems.Select(p => p.ToString()));

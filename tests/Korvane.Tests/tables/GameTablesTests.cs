@@ -45,6 +45,37 @@ public class GameTablesTests
         Assert.Equal(("skills.csv", 5), (e.Sheet, e.Line));
     }
 
+    [Fact]
+    public void Loading_logs_the_cells_it_cannot_read_and_leaves_out_a_step_beyond_the_largest_index()
+    {
+        using var folder = new TempFolder();
+        foreach (var f in Directory.GetFiles(fixture))
+            File.Copy(f, folder.File(Path.GetFileName(f)));
+        File.WriteAllText(folder.File("equips.csv"), File.ReadAllText(folder.File("equips.csv")).Replace("罐头,Food,+8", "罐头,Food,＋8"));
+        File.WriteAllText(folder.File("steps.csv"), File.ReadAllText(folder.File("steps.csv")).Replace("出发,8,1,城郊", "出发,2147483647,1,城郊"));
+        using var log = new LogCapture();
+
+        var tables = GameTables.Load(new Node(), folder.Path);
+
+        Assert.Contains("<Error> : 第【2】行 -column eating holds \"＋8\", not a signed number such as 5, +5 or -5; it would read as 0。", log.Lines);
+        Assert.Contains(log.Lines, l => l.StartsWith("<Error> : 第【10】行 -the step index 2147483647 is above 1000", StringComparison.Ordinal));
+        Assert.Equal(0, tables.Equips.GetEquipInfo("罐头")!.Eating);
+        var level = tables.Levels.GetLevelData("出发")!;
+        Assert.Equal((7, 8), (level.StepEndIndex, level.RandomStepsLocationY().Length));
+    }
+
+    [Fact]
+    public void A_quote_left_open_fails_the_load_at_its_line()
+    {
+        using var folder = new TempFolder();
+        foreach (var f in Directory.GetFiles(fixture))
+            File.Copy(f, folder.File(Path.GetFileName(f)));
+        File.WriteAllText(folder.File("delusions.csv"), File.ReadAllText(folder.File("delusions.csv")).Replace("你看见远处", "\"你看见远处"));
+        using var log = new LogCapture();
+        var e = Assert.Throws<TableFormatException>(() => GameTables.Load(new Node(), folder.Path));
+        Assert.Equal(("delusions.csv", 2), (e.Sheet, e.Line));
+    }
+
     [Theory]
     [InlineData(false, 0, "the content is sound.")]
     [InlineData(true, 1, "1 problem(s).")]

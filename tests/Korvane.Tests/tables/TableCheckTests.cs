@@ -36,6 +36,27 @@ public class TableCheckTests
         Assert.Empty(log.Lines);
     }
 
+    [Theory]
+    [MemberData(nameof(Checkers))]
+    public void A_missing_column_names_the_sheet_the_rows_came_from(Action<IReadOnlyList<IReadOnlyDictionary<string, string>>, string[]> checkEmpty)
+    {
+        var converted = TableSheet.Parse("equips.csv", "\n\nname,kind\n罐头,Food\n").Rows;
+        var e = Assert.Throws<TableFormatException>(() => checkEmpty(converted, ["name", "price"]));
+        Assert.Equal("equips.csv:3: the sheet has no column price", e.Message);
+    }
+
+    [Fact]
+    public void The_tables_check_nothing_of_their_own()
+    {
+        using var log = new LogCapture();
+        var tables = GameTables.Load(new Node(), Path.Combine(AppContext.BaseDirectory, "tables", "fixtures", "content"));
+        TableCTR[] all = [tables.Levels, tables.Equips, tables.Buffs, tables.Skills, tables.Delusions, tables.Achievements];
+        log.Lines.Clear();
+        foreach (var table in all)
+            table.CheckSelf();
+        Assert.Empty(log.Lines);
+    }
+
     [Fact]
     public void Reports_go_to_the_log_and_its_pool()
     {
