@@ -31,6 +31,9 @@ public sealed class RoundData : ISaveRecord
     public List<string> playerBuffs = [];
     public List<BuffDurationData> playerBuffDurations = [];
 
+    /// <summary>Supplies still acting on the coming steps; a save written before they were kept has none.</summary>
+    public List<ContinuousEquipData> playerContinuousEquips = [];
+
     public void MendAfterLoad()
     {
         tools = RecordMending.Mend(tools);
@@ -42,5 +45,6 @@ public sealed class RoundData : ISaveRecord
         partners = RecordMending.Mend(partners);
         playerBuffs = RecordMending.Mend(playerBuffs);
         playerBuffDurations = RecordMending.Mend(playerBuffDurations);
+        playerContinuousEquips = RecordMending.Mend(playerContinuousEquips);
     }
 }

@@ -1,3 +1,5 @@
+using Korvane.Platform;
+
 namespace Korvane.Game;
 
 /// <summary>
@@ -41,6 +43,21 @@ public sealed partial class SaveCTR
     }
 
     public List<string> PlayerBuffs => SingleRoundData.playerBuffs;
+
+    /// <summary>The record keeps the player state's own list of lasting effects.</summary>
+    public List<ContinuousEquipData> PlayerContinuousEquips
+    {
+        get => SingleRoundData.playerContinuousEquips;
+        set => SingleRoundData.playerContinuousEquips = Marked(value, SaveRoundData);
+    }
+
+    /// <summary>A copy of the round record that later writes to the record do not reach.</summary>
+    public RoundData CopyOfRoundData()
+    {
+        var copy = JsonRecords.FromJson<RoundData>(JsonRecords.ToJson(SingleRoundData));
+        copy.MendAfterLoad();
+        return copy;
+    }
 
     public List<BuffDurationData> PlayerBuffDurations => SingleRoundData.playerBuffDurations;
 

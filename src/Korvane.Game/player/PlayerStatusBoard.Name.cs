@@ -1,0 +1,69 @@
+using Korvane.Platform;
+
+namespace Korvane.Game;
+
+/// <summary>The player's name on the board: shown as typed, edited in place, kept in the cross-round record.</summary>
+public sealed partial class PlayerStatusBoard
+{
+    public bool IsNameChanging
+    {
+        set
+        {
+            nameLabel?.node.SetActive(!value);
+            changeNameButton?.node.SetActive(!value);
+            editIconRT?.SetActive(!value);
+            nameInputField?.node.SetActive(value);
+            // A hidden field must not keep taking the keys.
+            if (!value && nameInputField is { IsFocused: true })
+                Engine.Scene?.Events.SetFocus(null);
+        }
+    }
+
+    /// <summary>The field opens with the current name in it, ready for typing.</summary>
+    public void ClickChangeName()
+    {
+        IsNameChanging = true;
+        if (nameInputField is null)
+            return;
+        nameInputField.Value = Save.PlayerName;
+        nameInputField.Focus();
+    }
+
+    /// <summary>Blank space around a name is dropped; a name that is empty or only blank changes nothing.</summary>
+    public void OnSubmit(string nameStr)
+    {
+        IsNameChanging = false;
+        var name = nameStr?.Trim() ?? "";
+        if (name.Length == 0)
+            return;
+        Save.PlayerName = name;
+        RefreshNameLabel();
+    }
+
+    /// <summary>Leaving the field without submitting keeps the old name.</summary>
+    private void OnEndEdit(string _) => IsNameChanging = false;
+
+    public void RefreshNameLabel()
+    {
+        if (nameLabel is null)
+            return;
+        // Tags typed into a name are part of the name, not markup.
+        nameLabel.RichText = false;
+        nameLabel.Value = Save.PlayerName;
+        if (editIconRT is null)
+            return;
+        var at = editIconRT.Rect.AnchoredPosition;
+        at.X = nameLabel.Rect.AnchoredPosition.X + nameLabel.PreferredWidth + 20;
+        editIconRT.Rect.AnchoredPosition = at;
+    }
+
+    private void BindNameEditing()
+    {
+        changeNameButton?.SetClickEvent(ClickChangeName);
+        if (nameInputField is null)
+            return;
+        nameInputField.characterLimit = Params.player_name_length_limit;
+        nameInputField.onSubmit.AddListener(OnSubmit);
+        nameInputField.onEndEdit.AddListener(OnEndEdit);
+    }
+}
