@@ -1,5 +1,3 @@
-using Korvane.Platform;
-
 namespace Korvane.Game;
 
 /// <summary>The player's name on the board: shown as typed, edited in place, kept in the cross-round record.</summary>
@@ -13,9 +11,6 @@ public sealed partial class PlayerStatusBoard
             changeNameButton?.node.SetActive(!value);
             editIconRT?.SetActive(!value);
             nameInputField?.node.SetActive(value);
-            // A hidden field must not keep taking the keys.
-            if (!value && nameInputField is { IsFocused: true })
-                Engine.Scene?.Events.SetFocus(null);
         }
     }
 

@@ -114,8 +114,8 @@ public sealed partial class PlayerStatusBoard
     private string CheckSpecialBuffs(bool doSettle)
     {
         var text = new StringBuilder();
-        var specials = BuffCTR.instance?.GetSpecialBuffs();
-        if (specials is null || specials.Count == 0)
+        var specials = BuffCTR.instance.GetSpecialBuffs();
+        if (specials.Count == 0)
             return "";
         foreach (var buff in specials)
         {

@@ -78,7 +78,8 @@ public sealed class PlayerStatusView
             var icon = new Node("Buff" + (i + 1), row);
             Place(icon, new Vector2(0, 0.5f), Vector2.Zero, new Vector2(90, 90));
             icon.AddComponent<Image>();
-            icon.AddComponent<MButton>();
+            // Held, the icon explains its buff; let go, the explanation closes.
+            icon.AddComponent<MButton>().buttonEventMode = BaseButton.Button_Event_Mode.PressAndRelease;
             icon.SetActive(false);
             BuffIcons[i] = icon;
         }
