@@ -28,7 +28,6 @@ public class BaseButton : Button
 
     public Node? pressTips;
     public Node[] combinedNodes = [];
-    private Color[]? combinedNodeColors;
     public Button_Event_Mode buttonEventMode = Button_Event_Mode.Default;
     public bool bEnableDrag;
     private readonly UIEvent onPress = new();
@@ -161,20 +160,22 @@ public class BaseButton : Button
         RefreshCombinedNodes(State_Name.Normal);
     }
 
-    /// <summary>Tints the combined graphics: their colours as first seen, times the state's tint.</summary>
+    /// <summary>
+    /// Tints the combined graphics with the state's tint over whatever colour they have when drawn, so a colour
+    /// the game gives them later is kept; the button's own graphic takes the toolkit's tints instead.
+    /// </summary>
     public void RefreshCombinedNodes(State_Name state)
     {
-        combinedNodeColors ??= combinedNodes.Select(n => n?.GetComponent<Graphic>()?.Color ?? Color.White).ToArray();
         var tint = state switch
         {
             State_Name.Pressed => colors.pressedColor,
             State_Name.Disabled => colors.disabledColor,
             _ => colors.normalColor,
         };
-        for (var i = 0; i < combinedNodes.Length && i < combinedNodeColors.Length; i++)
+        foreach (var combined in combinedNodes)
         {
-            if (combinedNodes[i]?.GetComponent<Graphic>() is { } graphic)
-                graphic.Color = combinedNodeColors[i] * tint;
+            if (combined?.GetComponent<Graphic>() is { } graphic && graphic != targetGraphic)
+                graphic.Tint = tint;
         }
     }
 

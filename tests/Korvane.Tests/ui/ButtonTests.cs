@@ -229,7 +229,7 @@ public class ButtonTests
     }
 
     [Fact]
-    public void Combined_nodes_take_the_pressed_tint_over_the_colour_they_had_at_first()
+    public void Combined_nodes_take_the_state_tint_over_their_own_colour()
     {
         var f = new Fixture(Mode.Default);
         var icon = UiScene.Box(f.Button.node, "icon", Vector2.Zero, new Vector2(50, 50));
@@ -240,11 +240,44 @@ public class ButtonTests
         f.Button.colors = f.Button.colors with { pressedColor = new Color(0.5f, 0.5f, 0.5f, 1f) };
 
         f.Press();
-        Assert.Equal(new Color(0.25f, 0.5f, 0.5f, 1f), icon.GetComponent<Image>()!.Color);
+        Assert.Equal(new Color(0.25f, 0.5f, 0.5f, 1f), icon.GetComponent<Image>()!.DrawColor);
         f.Release();
-        Assert.Equal(iconColor, icon.GetComponent<Image>()!.Color);
+        Assert.Equal(iconColor, icon.GetComponent<Image>()!.DrawColor);
         f.Button.RefreshCombinedNodes(BaseButton.State_Name.Disabled);
-        Assert.Equal(iconColor * f.Button.colors.disabledColor, icon.GetComponent<Image>()!.Color);
+        Assert.Equal(iconColor * f.Button.colors.disabledColor, icon.GetComponent<Image>()!.DrawColor);
+    }
+
+    [Theory]
+    [InlineData("the pointer passing over")]
+    [InlineData("a tap")]
+    [InlineData("a press slid off")]
+    public void Combined_nodes_keep_a_colour_the_game_gives_them_after_the_pointer_has_been_by(string before)
+    {
+        var f = new Fixture(Mode.PressAndRelease);
+        var icon = UiScene.Box(f.Button.node, "icon", Vector2.Zero, new Vector2(50, 50)).GetComponent<Image>()!;
+        f.Button.combinedNodes = [icon.node];
+        switch (before)
+        {
+            case "the pointer passing over":
+                f.Move(0);
+                f.Move(400);
+                break;
+            case "a tap":
+                f.Press();
+                f.Release();
+                break;
+            default:
+                f.Press();
+                f.Move(400);
+                f.Release(400);
+                break;
+        }
+        var locked = new Color(0.4f, 0.4f, 0.4f, 1f);
+        BaseNode.SetNodeColor(icon.node, locked);
+        f.Press();
+        Assert.Equal(locked * f.Button.colors.pressedColor, icon.DrawColor);
+        f.Release();
+        Assert.Equal(locked, icon.DrawColor);
     }
 
     [Fact]
