@@ -7,7 +7,12 @@ public readonly record struct PlacedGlyph(int Codepoint, float X, float Baseline
 public sealed class TextLayout
 {
     // Punctuation that must not begin a line; it stays on the line before, even if that overflows a little.
-    private const string NoLineStart = "，。、；：！？）】」』〉》”’·…,.;:!?)]}%";
+    private const string NoLineStart = "，。、；：！？）］｝〕〗〙〛】」』〉》＞〞｠﹚﹜﹞”’·…,.;:!?)]}%";
+
+    // Opening brackets and quotes that must not end a line; they go down with what they open.
+    private const string NoLineEnd = "（［｛〔〖〘〚【「『〈《＜〝｟﹙﹛﹝“‘([{";
+
+    private static bool IsIn(string set, int cp) => cp < 0x10000 && set.Contains((char)cp);
 
     public List<PlacedGlyph> Glyphs { get; } = [];
 
@@ -108,17 +113,26 @@ public sealed class TextLayout
                     lastOpportunity = i + 1;
                     continue;
                 }
-                if (i > start && IsCjk(cp) && !NoLineStart.Contains((char)cp))
+                if (i > start && IsCjk(cp) && !IsIn(NoLineStart, cp) && !IsIn(NoLineEnd, chars[i - 1].cp))
                     lastOpportunity = Math.Max(lastOpportunity, i);
                 var advance = metrics.Advance(cp, chars[i].style.Size);
                 if (width + advance > maxWidth && i > start)
                 {
-                    if (NoLineStart.Contains((char)cp) && cp < 0x10000)
-                        return SkipSpaces(i + 1);
-                    return lastOpportunity > start ? SkipSpaces(lastOpportunity) : i;
+                    // Closing marks stay on the line, every one of a run such as "！”".
+                    if (IsIn(NoLineStart, cp))
+                    {
+                        var end = i + 1;
+                        while (end < chars.Count && IsIn(NoLineStart, chars[end].cp))
+                            end++;
+                        return SkipSpaces(end);
+                    }
+                    if (lastOpportunity > start)
+                        return SkipSpaces(lastOpportunity);
+                    // No break allowed in the line: cut it, but not just after an opening bracket.
+                    return i - 1 > start && IsIn(NoLineEnd, chars[i - 1].cp) ? i - 1 : i;
                 }
                 width += advance;
-                if (IsCjk(cp) && i + 1 < chars.Count && !NoLineStart.Contains((char)chars[i + 1].cp))
+                if (IsCjk(cp) && i + 1 < chars.Count && !IsIn(NoLineStart, chars[i + 1].cp) && !IsIn(NoLineEnd, cp))
                     lastOpportunity = i + 1;
             }
             return chars.Count;

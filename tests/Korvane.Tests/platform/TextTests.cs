@@ -52,6 +52,34 @@ public class TextTests
         Assert.Equal(["一二三四五，", "六"], Lines(text));
     }
 
+    [Theory]
+    [InlineData("获得了【压缩饼干】和（矿泉水）")]
+    [InlineData("他说：“快跑！”然后‘消失’了")]
+    [InlineData("读完《求生手册》与〈地图〉")]
+    [InlineData("「雨水」很脏『不要喝』")]
+    [InlineData("〔旧〕的〖地图〗〘残页〙〚一〛")]
+    [InlineData("获得了(打火机)与[绳子]和｛刀｝")]
+    public void An_opening_bracket_or_quote_never_ends_a_line_and_a_closing_one_never_starts_one(string value)
+    {
+        var host = new HeadlessHost();
+        foreach (var glyphs in Enumerable.Range(2, 9))
+        {
+            var lines = Lines(Label(host, value, 40 * glyphs + 1));
+            Assert.Equal(value, string.Concat(lines));
+            foreach (var line in lines[..^1])
+                Assert.DoesNotContain(line[^1], "【（“‘《〈「『〔〖〘〚([{｛");
+            foreach (var line in lines[1..])
+                Assert.DoesNotContain(line[0], "】）”’》〉」』〕〗〙〛)]}｝，！：");
+        }
+    }
+
+    [Fact]
+    public void A_bracket_goes_down_with_the_name_it_opens()
+    {
+        var host = new HeadlessHost();
+        Assert.Equal(["获得了", "【压缩饼", "干】"], Lines(Label(host, "获得了【压缩饼干】", 161)));
+    }
+
     [Fact]
     public void Line_feeds_break_and_the_preferred_size_follows_the_font()
     {
