@@ -40,6 +40,10 @@ public sealed class EventSystem(Scene scene)
 
     public void PointerDown(int pointerId, Vector2 position)
     {
+        // The up of the last press never came (the button was let go outside the window, say): a new press
+        // cannot happen while the old one is held, so that one ends here, without a click.
+        if (pointers.Remove(pointerId, out var stale))
+            Release(stale, position, mayClick: false);
         var data = new PointerEventData
         {
             pointerId = pointerId,
@@ -85,15 +89,19 @@ public sealed class EventSystem(Scene scene)
 
     public void PointerUp(int pointerId, Vector2 position)
     {
-        if (!pointers.Remove(pointerId, out var state))
-            return;
+        if (pointers.Remove(pointerId, out var state))
+            Release(state, position, mayClick: true);
+    }
+
+    private void Release(PointerState state, Vector2 position, bool mayClick)
+    {
         var data = state.Data;
         data.delta = position - data.position;
         data.position = position;
         if (state.Pressed is { } pressed)
             SendTo<IPointerUpHandler>(pressed, data, (h, e) => h.OnPointerUp(e));
-        var hit = Raycast(position);
-        if (data.eligibleForClick && state.ClickTarget is { } click && HandlerNode<IPointerClickHandler>(hit) == click)
+        if (mayClick && data.eligibleForClick && state.ClickTarget is { } click
+            && HandlerNode<IPointerClickHandler>(Raycast(position)) == click)
             SendTo<IPointerClickHandler>(click, data, (h, e) => h.OnPointerClick(e));
         if (data.dragging && state.DragTarget is { } drag)
             SendTo<IEndDragHandler>(drag, data, (h, e) => h.OnEndDrag(e));

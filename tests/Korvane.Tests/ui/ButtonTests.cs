@@ -302,4 +302,28 @@ public class ButtonTests
         Assert.True(copy.Find("tips")!.ActiveSelf);
         Assert.False(tips.ActiveSelf);
     }
+
+    [Theory]
+    [InlineData(0f, "press,release,press,release,click")]
+    [InlineData(300f, "press,release")]
+    [InlineData(-300f, "press,release")]
+    public void A_press_whose_lift_was_lost_ends_when_the_next_press_comes(float nextPressAt, string expected)
+    {
+        var f = new Fixture(Mode.PressAndRelease);
+        var tips = UiScene.Box(f.Host.Root, "tips", new Vector2(0, 300), Size);
+        tips.SetActive(false);
+        f.Button.pressTips = tips;
+        var other = UiScene.With<MButton>(f.Host.Root, "other", new Vector2(300, 0), Size);
+        var otherClicks = 0;
+        other.SetClickEvent(() => otherClicks++);
+        f.Press();
+        f.Host.Step();
+        f.Press(nextPressAt);
+        f.Release(nextPressAt);
+        Assert.Equal(expected, f.Log);
+        Assert.False(f.Button.bPress);
+        Assert.False(f.Button.IsHeld);
+        Assert.False(tips.ActiveSelf);
+        Assert.Equal(nextPressAt == 300f ? 1 : 0, otherClicks);
+    }
 }
