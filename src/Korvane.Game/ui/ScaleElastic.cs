@@ -1,6 +1,10 @@
 namespace Korvane.Game;
 
-/// <summary>Scales the node with an elastic swing past the end; the scale never swings below 0.</summary>
+/// <summary>
+/// Scales the node with an elastic swing past the end; the scale never swings below 0. Windows open and close
+/// with <see cref="AnimScale.OpenWindow"/> and <see cref="AnimScale.CloseWindow"/>, which stay sound whatever
+/// order the presses come in.
+/// </summary>
 public class ScaleElastic : AnimScale
 {
     public AnimParams.Elastic_Mode elasticMode = AnimParams.Elastic_Mode.No;

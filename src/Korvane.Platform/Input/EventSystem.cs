@@ -23,7 +23,16 @@ public sealed class EventSystem(Scene scene)
         public Node? DragTarget;
     }
 
-    public IKeyboardFocus? Focus => focus;
+    /// <summary>What has the keyboard: a field that has since left the scene or stopped running has lost it.</summary>
+    public IKeyboardFocus? Focus
+    {
+        get
+        {
+            if (focus is Component c && (!c.IsActiveAndEnabled || c.node.Scene != scene))
+                SetFocus(null);
+            return focus;
+        }
+    }
 
     public void SetFocus(IKeyboardFocus? target)
     {
@@ -114,7 +123,7 @@ public sealed class EventSystem(Scene scene)
         Send<IScrollHandler>(Raycast(position), data, (h, e) => h.OnScroll(e));
     }
 
-    public void TextInput(string text) => focus?.OnTextInput(text);
+    public void TextInput(string text) => Focus?.OnTextInput(text);
 
     /// <summary>
     /// A key goes to the focused text field; otherwise to the live key handlers, the one drawn on top first,
@@ -123,9 +132,9 @@ public sealed class EventSystem(Scene scene)
     /// </summary>
     public bool Key(EditKey key, bool repeat = false)
     {
-        if (focus is not null)
+        if (Focus is { } field)
         {
-            focus.OnKey(key);
+            field.OnKey(key);
             return true;
         }
         if (repeat)

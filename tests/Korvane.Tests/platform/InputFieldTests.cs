@@ -104,6 +104,7 @@ public class InputFieldTests
     [InlineData("field switched off")]
     [InlineData("window destroyed")]
     [InlineData("window destroyed at once")]
+    [InlineData("window taken out of the scene")]
     public void A_field_that_goes_away_lets_go_of_the_keyboard_and_ends_its_edit_once(string how)
     {
         var (host, field, _) = FocusedField("名字");
@@ -125,8 +126,11 @@ public class InputFieldTests
                 window.Destroy();
                 host.Step();
                 break;
-            default:
+            case "window destroyed at once":
                 window.DestroyImmediate();
+                break;
+            default:
+                window.SetParent(null);
                 break;
         }
         host.Type("甲");
