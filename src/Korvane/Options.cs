@@ -64,7 +64,7 @@ public sealed record Options
             }
             options = arg switch
             {
-                "--data-dir" => options with { DataDir = Value() },
+                "--data-dir" => options with { DataDir = Folder(arg, Value()) },
                 "--font" => options with { FontPath = Value() },
                 "--seed" => options with { Seed = Number(arg, Value(), int.MinValue) },
                 "--window" => options with { WindowSize = Size(Value()) },
@@ -92,6 +92,10 @@ public sealed record Options
         AdModes.TryParse(text, out var mode)
             ? mode
             : throw new UsageException($"--ads takes one of {string.Join(", ", AdModes.Names)}, not '{text}'");
+
+    // An empty folder name is a slip (an unset variable in a script), not a wish for the default folder.
+    private static string Folder(string option, string text) =>
+        string.IsNullOrWhiteSpace(text) ? throw new UsageException($"{option} needs a folder, not an empty name") : text;
 
     private static (int, int) Size(string text)
     {

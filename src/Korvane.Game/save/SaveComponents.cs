@@ -9,12 +9,12 @@ namespace Korvane.Game;
 public static class SaveComponents
 {
     /// <summary>
-    /// The preference store of the game's saves: the given folder (the --data-dir option), else the user's data
-    /// folder; one plain JSON file per key, written behind the frame. Close it with <see cref="Close"/>.
+    /// The preference store of the game's saves: the given folder (the --data-dir option), else (null) the user's
+    /// data folder; one plain JSON file per key, written behind the frame. Close it with <see cref="Close"/>.
     /// </summary>
     /// <exception cref="IOException">The folder cannot be created (also <see cref="UnauthorizedAccessException"/>).</exception>
     public static WriteBehindPreferenceStore OpenStore(string? dataDir) =>
-        new(new FilePreferenceStore(string.IsNullOrWhiteSpace(dataDir) ? FilePreferenceStore.DefaultFolder() : dataDir));
+        new(new FilePreferenceStore(dataDir ?? FilePreferenceStore.DefaultFolder()));
 
     /// <summary>
     /// Adds <see cref="DataSaver"/> and then <see cref="SaveCTR"/>, which loads every record from the store as it

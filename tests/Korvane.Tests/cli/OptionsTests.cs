@@ -26,6 +26,8 @@ public class OptionsTests
     [InlineData(new[] { "--window", "10x10" }, "each 120 to 8192")]
     [InlineData(new[] { "--ads", "flaky" }, "--ads takes one of ok, load-error, no-answer, not-ready, show-fail, render-fail, video-error, unverified, double-reward, not 'flaky'")]
     [InlineData(new[] { "--ads" }, "--ads needs a value")]
+    [InlineData(new[] { "--data-dir", "" }, "--data-dir needs a folder")]
+    [InlineData(new[] { "--data-dir", "  " }, "--data-dir needs a folder")]
     public void A_wrong_command_line_says_what_is_wrong(string[] args, string message)
     {
         var e = Assert.Throws<UsageException>(() => Options.Parse(args));
