@@ -45,6 +45,8 @@ public sealed class RoundData : ISaveRecord
         partners = RecordMending.Mend(partners);
         playerBuffs = RecordMending.Mend(playerBuffs);
         playerBuffDurations = RecordMending.Mend(playerBuffDurations);
+        // Durations that name no buff belong to nothing the round could end or show.
+        playerBuffDurations.RemoveAll(duration => string.IsNullOrEmpty(duration.buffName));
         playerContinuousEquips = RecordMending.Mend(playerContinuousEquips);
     }
 }

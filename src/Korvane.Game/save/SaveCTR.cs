@@ -27,8 +27,13 @@ public sealed partial class SaveCTR : BaseNode, ISceneSingleton
 
     private DataSaver dataSaver = null!;
 
-    /// <summary>Keys whose latest write failed; the failure is logged once until a write succeeds again.</summary>
-    private readonly HashSet<string> failingKeys = [];
+    /// <summary>The first wait before a failed write is tried again; it doubles with each failure.</summary>
+    public const double first_retry_delay = 1;
+
+    public const double longest_retry_delay = 60;
+
+    /// <summary>Keys whose latest write failed, with when to try again and how long the wait after that will be.</summary>
+    private readonly Dictionary<string, (double at, double nextDelay)> retries = [];
 
     protected override void Awake()
     {
@@ -53,7 +58,7 @@ public sealed partial class SaveCTR : BaseNode, ISceneSingleton
         }
         else if (toSaveGameData)
         {
-            toSaveGameData = !TryWrite(DataSaver.game_data_key);
+            toSaveGameData = !TryWrite(DataSaver.game_data_key, waitForRetry: true);
         }
         WriteWhenMarked(ref saveRoundDataTag, ref toSaveRoundData, DataSaver.round_data_key);
         WriteWhenMarked(ref saveRoundLocationDataTag, ref toSaveRoundLocationData, DataSaver.round_location_data_key);
@@ -72,6 +77,9 @@ public sealed partial class SaveCTR : BaseNode, ISceneSingleton
     }
 
     protected override void OnDestroy() => Flush();
+
+    /// <summary>The keys whose latest record has not reached the store, each with the reason: for the exit's report.</summary>
+    public IReadOnlyDictionary<string, string> UnsavedKeys() => dataSaver.UnsavedKeys();
 
     /// <summary>A property write's value, with its record marked for writing at the end of the frame.</summary>
     private static T Marked<T>(T value, Action mark)
@@ -98,7 +106,7 @@ public sealed partial class SaveCTR : BaseNode, ISceneSingleton
             pending = true;
         }
         if (pending)
-            pending = !TryWrite(key);
+            pending = !TryWrite(key, waitForRetry: true);
     }
 
     private void FlushRecord(ref bool tag, ref bool pending, string key)
@@ -106,22 +114,31 @@ public sealed partial class SaveCTR : BaseNode, ISceneSingleton
         if (tag || pending)
         {
             tag = false;
-            pending = !TryWrite(key);
+            pending = !TryWrite(key, waitForRetry: false);
         }
     }
 
-    private bool TryWrite(string key)
+    /// <summary>
+    /// Writes the key's record; false when that failed. After a failure the key waits ever longer before its next
+    /// try, so a full disk is not asked again every frame; leaving the app tries at once.
+    /// </summary>
+    private bool TryWrite(string key, bool waitForRetry)
     {
+        var failedBefore = retries.TryGetValue(key, out var retry);
+        if (failedBefore && waitForRetry && Time.Now < retry.at)
+            return false;
         try
         {
             Write(key);
-            failingKeys.Remove(key);
+            retries.Remove(key);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            if (failingKeys.Add(key))
+            if (!failedBefore)
                 Log($"存档 {key} 写入失败（{e.Message}），稍后重试。");
+            var delay = failedBefore ? retry.nextDelay : first_retry_delay;
+            retries[key] = (Time.Now + delay, Math.Min(delay * 2, longest_retry_delay));
             return false;
         }
     }

@@ -26,10 +26,17 @@ public static class SaveComponents
         return node.AddComponent<SaveCTR>();
     }
 
-    /// <summary>When the app closes: the changes of the last frames go to the store, and the store to the disk.</summary>
-    public static void Close(SaveCTR? save, WriteBehindPreferenceStore store)
+    /// <summary>
+    /// When the app closes: the changes of the last frames go to the store, and the store to the disk. Every save
+    /// that could not be written gets a line on the console, so progress is never dropped without a word.
+    /// </summary>
+    public static void Close(SaveCTR? save, WriteBehindPreferenceStore store, TextWriter console)
     {
         save?.Flush();
-        store.Dispose();
+        var unsaved = new SortedDictionary<string, string>(StringComparer.Ordinal);
+        foreach (var (key, reason) in store.Close().Concat(save?.UnsavedKeys() ?? new Dictionary<string, string>()))
+            unsaved.TryAdd(key, reason);
+        foreach (var (key, reason) in unsaved)
+            console.WriteLine($"korvane: the save {key} was not written ({reason}); its file keeps what it held before.");
     }
 }

@@ -25,6 +25,10 @@ public sealed partial class FilePreferenceStore : IPreferenceStore
 
     public string FileExtension { get; }
 
+    /// <summary>Opens a file for writing; a test stands a full disk in here.</summary>
+    public Func<string, Stream> OpenForWriting { get; init; } =
+        path => new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None);
+
     public string PathOf(string key)
     {
         if (!KeyPattern().IsMatch(key))
@@ -48,18 +52,35 @@ public sealed partial class FilePreferenceStore : IPreferenceStore
         }
     }
 
-    public void Set(string key, string value)
+    public void Set(string key, string value) => WriteWhole(PathOf(key), utf8.GetBytes(value), overwrite: true);
+
+    /// <summary>The copy gets the stored bytes as they are, so even a text that is not UTF-8 survives whole.</summary>
+    public string? KeepAside(string key, string label)
     {
         var path = PathOf(key);
+        if (!File.Exists(path))
+            return null;
+        var bytes = File.ReadAllBytes(path);
+        var aside = AsideKey.For(key, label, DateTime.Now, name => File.Exists(PathOf(name)));
+        WriteWhole(PathOf(aside), bytes, overwrite: false);
+        return aside;
+    }
+
+    /// <summary>Writes a temporary file, flushes it to disk and renames it into place; a failure leaves no file behind.</summary>
+    private void WriteWhole(string path, byte[] bytes, bool overwrite)
+    {
         var temp = path + ".tmp";
         try
         {
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            using (var stream = OpenForWriting(temp))
             {
-                stream.Write(utf8.GetBytes(value));
-                stream.Flush(flushToDisk: true);
+                stream.Write(bytes);
+                if (stream is FileStream file)
+                    file.Flush(flushToDisk: true);
+                else
+                    stream.Flush();
             }
-            File.Move(temp, path, overwrite: true);
+            File.Move(temp, path, overwrite);
         }
         catch
         {
@@ -67,16 +88,6 @@ public sealed partial class FilePreferenceStore : IPreferenceStore
                 File.Delete(temp);
             throw;
         }
-    }
-
-    public string? KeepAside(string key, string label)
-    {
-        var path = PathOf(key);
-        if (!File.Exists(path))
-            return null;
-        var aside = AsideKey.For(key, label, DateTime.Now, name => File.Exists(PathOf(name)));
-        File.Copy(path, PathOf(aside), overwrite: false);
-        return aside;
     }
 
     /// <summary>The folder for the game's data: $XDG_DATA_HOME/korvane, else ~/.local/share/korvane.</summary>

@@ -8,13 +8,15 @@ namespace Korvane.Platform;
 /// <summary>
 /// JSON of plain records: public fields become keys in declaration order, lists arrays, nested records objects.
 /// Properties are left out, so a helper such as a computed total never becomes a key of a saved text.
-/// Compact, and Chinese stays readable in the text.
+/// Compact, and Chinese stays readable in the text. Keys are read without regard to case.
 /// </summary>
 public static class JsonRecords
 {
     private static readonly JsonSerializerOptions options = new()
     {
         IncludeFields = true,
+        // A text edited by hand or written by an older build may spell a key with other capitals; its value counts.
+        PropertyNameCaseInsensitive = true,
         WriteIndented = false,
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
         TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { FieldsOnly } },

@@ -4,8 +4,9 @@ namespace Korvane.Platform;
 /// A store in front of another whose writes happen on a background thread, so the frame that saves only pays
 /// for handing the text over, not for the disk. Reads see every write at once. When a key is written again
 /// before its text reached the disk, only the latest text is written.
-/// A write that fails is retried after <see cref="RetryDelay"/>, behind the other keys, and reported by the
-/// next <see cref="Set"/> of that key. Leaving the app, <see cref="Dispose"/> waits for what is still waiting.
+/// A write that fails is retried after <see cref="RetryDelay"/>, behind the other keys, and shows in
+/// <see cref="FailedWrites"/> until it succeeds. Leaving the app, <see cref="Close"/> tries once more what is still
+/// waiting and names what could not be written.
 /// </summary>
 public sealed class WriteBehindPreferenceStore : IPreferenceStore, IDisposable
 {
@@ -13,7 +14,8 @@ public sealed class WriteBehindPreferenceStore : IPreferenceStore, IDisposable
     private readonly object gate = new();
     private readonly Queue<string> order = new();
     private readonly Dictionary<string, string> waiting = [];
-    private readonly Dictionary<string, Exception> unreportedFailures = [];
+    private static readonly Dictionary<string, string> noFailures = [];
+    private readonly Dictionary<string, string> failures = [];
     private readonly Thread writer;
     private string? keyBeingWritten;
     private string valueBeingWritten = "";
@@ -43,20 +45,24 @@ public sealed class WriteBehindPreferenceStore : IPreferenceStore, IDisposable
         return inner.Get(key);
     }
 
-    /// <exception cref="IOException">The previous write of this key failed; this text waits and is retried.</exception>
     public void Set(string key, string value)
     {
-        Exception? failure;
         lock (gate)
         {
             if (!waiting.ContainsKey(key))
                 order.Enqueue(key);
             waiting[key] = value;
-            unreportedFailures.Remove(key, out failure);
             Monitor.PulseAll(gate);
         }
-        if (failure is not null)
-            throw new IOException($"'{key}' could not be written ({failure.Message}); the latest text waits and is retried.", failure);
+    }
+
+    public IReadOnlyDictionary<string, string> FailedWrites
+    {
+        get
+        {
+            lock (gate)
+                return failures.Count == 0 ? noFailures : new Dictionary<string, string>(failures);
+        }
     }
 
     /// <summary>Waits until no write of the key is waiting, so the copy is of the text the disk holds.</summary>
@@ -72,19 +78,30 @@ public sealed class WriteBehindPreferenceStore : IPreferenceStore, IDisposable
     public bool Flush(TimeSpan timeout) => WaitUntil(() => waiting.Count == 0 && keyBeingWritten is null, timeout);
 
     /// <summary>
-    /// Waits up to <see cref="CloseTimeout"/> for what is still waiting, then stops the writer; a write that keeps
-    /// failing is given up, and the disk keeps the text it had.
+    /// Stops the writer once it has tried every waiting text one more time, without waiting between retries, and
+    /// at most <see cref="CloseTimeout"/>. Returns the keys whose latest text did not reach the disk, each with the
+    /// reason; the disk keeps the text those keys had.
     /// </summary>
-    public void Dispose()
+    public IReadOnlyDictionary<string, string> Close()
     {
-        Flush(CloseTimeout);
         lock (gate)
         {
             stopping = true;
             Monitor.PulseAll(gate);
         }
         writer.Join(CloseTimeout);
+        lock (gate)
+        {
+            var unsaved = new Dictionary<string, string>(failures);
+            if (keyBeingWritten is not null)
+                unsaved[keyBeingWritten] = "still being written when the app closed";
+            foreach (var key in waiting.Keys)
+                unsaved.TryAdd(key, "still waiting when the app closed");
+            return unsaved;
+        }
     }
+
+    public void Dispose() => Close();
 
     private bool WaitUntil(Func<bool> done, TimeSpan timeout)
     {
@@ -119,23 +136,21 @@ public sealed class WriteBehindPreferenceStore : IPreferenceStore, IDisposable
             {
                 if (failure is null)
                 {
-                    // Written after all: an earlier failure is no longer news.
-                    unreportedFailures.Remove(key);
+                    failures.Remove(key);
                 }
                 else
                 {
-                    unreportedFailures[key] = failure;
-                    // A newer text that came meanwhile wins; else this one goes behind the other keys.
-                    if (waiting.TryAdd(key, valueBeingWritten))
+                    failures[key] = failure.Message;
+                    // A newer text that came meanwhile wins; else this one goes behind the other keys. Closing,
+                    // each text gets one last try and no more.
+                    if (!stopping && waiting.TryAdd(key, valueBeingWritten))
                         order.Enqueue(key);
                 }
                 keyBeingWritten = null;
                 Monitor.PulseAll(gate);
-                if (failure is not null && stopping)
-                    return;
             }
             if (failure is not null)
-                Thread.Sleep(RetryDelay);
+                WaitUntil(() => stopping, RetryDelay);
         }
     }
 

@@ -69,7 +69,7 @@ public static class WindowLaunch
         {
             // The last frames' changes reach the disk before the process ends.
             if (settings.Prefs is WriteBehindPreferenceStore store)
-                SaveComponents.Close(save?.Invoke(), store);
+                SaveComponents.Close(save?.Invoke(), store, Console.Error);
         }
     }
 }

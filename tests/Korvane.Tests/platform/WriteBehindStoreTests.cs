@@ -59,7 +59,7 @@ public sealed class WriteBehindStoreTests
     }
 
     [Fact]
-    public void A_key_that_fails_holds_up_no_other_is_reported_by_its_next_write_and_is_written_once_the_disk_recovers()
+    public void A_key_that_fails_holds_up_no_other_shows_as_failing_and_is_written_once_the_disk_recovers()
     {
         var disk = new FlakyDisk { brokenKey = "game_data" };
         using var store = new WriteBehindPreferenceStore(disk) { RetryDelay = TimeSpan.FromMilliseconds(2) };
@@ -68,14 +68,16 @@ public sealed class WriteBehindStoreTests
 
         Assert.False(store.Flush(TimeSpan.FromMilliseconds(100)));
         Assert.Equal("{\"b\":1}", disk.Get("round_data"));
-        var reported = Assert.Throws<IOException>(() => store.Set("game_data", "{\"a\":2}"));
-        Assert.Contains("no space left on device", reported.Message);
+        var failing = Assert.Single(store.FailedWrites);
+        Assert.Equal("game_data", failing.Key);
+        Assert.Contains("no space left on device", failing.Value);
+        store.Set("game_data", "{\"a\":2}");
         Assert.Equal("{\"a\":2}", store.Get("game_data"));
 
         disk.brokenKey = null;
         Assert.True(store.Flush(patience));
         Assert.Equal("{\"a\":2}", disk.Get("game_data"));
-        store.Set("game_data", "{\"a\":3}");
+        Assert.Empty(store.FailedWrites);
     }
 
     [Fact]
@@ -92,12 +94,19 @@ public sealed class WriteBehindStoreTests
     }
 
     [Fact]
-    public void Closing_gives_up_on_a_disk_that_keeps_failing()
+    public void Closing_gives_up_on_a_disk_that_keeps_failing_and_names_what_was_not_written()
     {
         var disk = new FlakyDisk { brokenKey = "game_data" };
-        var store = new WriteBehindPreferenceStore(disk) { RetryDelay = TimeSpan.FromMilliseconds(2), CloseTimeout = TimeSpan.FromMilliseconds(50) };
+        var store = new WriteBehindPreferenceStore(disk) { RetryDelay = TimeSpan.FromMinutes(1) };
         store.Set("game_data", "{}");
-        store.Dispose();
+        store.Set("round_data", "{}");
+
+        var unsaved = store.Close();
+
         Assert.Equal("", disk.Get("game_data"));
+        Assert.Equal("{}", disk.Get("round_data"));
+        var failed = Assert.Single(unsaved);
+        Assert.Equal("game_data", failed.Key);
+        Assert.Contains("no space left on device", failed.Value);
     }
 }

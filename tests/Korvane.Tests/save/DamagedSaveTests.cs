@@ -130,29 +130,47 @@ public sealed class DamagedSaveTests : IDisposable
     }
 
     [Fact]
-    public void A_save_that_cannot_be_read_is_not_written_over_before_a_copy_of_it_is_kept()
+    public void A_save_that_fails_to_read_once_is_read_again_and_loads_whole()
+    {
+        var saved = SaveAGame();
+        var store = new FaultyStore(new FilePreferenceStore(folder.Path));
+        store.FailingFirstReads.Add("round_data");
+
+        var scene = new SaveScene(store);
+
+        Assert.Equal(saved["round_data"], RecordJson(scene.Save, "round_data"));
+        Assert.Empty(scene.Saver.TakeNotices());
+        Assert.Empty(log.Lines);
+    }
+
+    [Fact]
+    public void A_save_that_cannot_be_read_is_left_untouched_for_the_run_and_the_player_is_told_once()
     {
         var saved = SaveAGame();
         var store = new FaultyStore(new FilePreferenceStore(folder.Path));
         store.FailingReads.Add("round_data");
-        store.FailingAsides.Add("round_data");
         var scene = new SaveScene(store);
 
         Assert.False(scene.Save.HaveRoundData);
+        Assert.Equal(BaseDataSaver.read_attempts, store.ReadsOf("round_data"));
         Assert.Contains(log.Lines, line => line.Contains("round_data") && line.Contains("读取失败"));
         Assert.Equal(saved["game_data"], RecordJson(scene.Save, "game_data"));
+        Assert.Equal([SaveNotices.unread_notice], scene.Saver.TakeNotices());
 
         scene.Save.ResetRoundData();
         scene.Save.LevelIndex = 1;
         scene.Step(3);
-        Assert.Equal(saved["round_data"], File.ReadAllText(folder.File("round_data.json")));
-        Assert.Equal(1, store.WritesOf("round_location_data"));
+        scene.Save.StepIndex = 5;
+        scene.Step(3);
+        scene.Save.Flush();
 
-        store.FailingAsides.Clear();
-        scene.Step();
-        var aside = Assert.Single(folder.FileNames(), name => name.StartsWith("round_data.unread-", StringComparison.Ordinal));
-        Assert.Equal(saved["round_data"], File.ReadAllText(folder.File(aside)));
-        Assert.Contains("\"levelIndex\":1,", File.ReadAllText(folder.File("round_data.json")));
+        Assert.Equal(saved["round_data"], File.ReadAllText(folder.File("round_data.json")));
+        Assert.Equal(0, store.WritesOf("round_data"));
+        Assert.Equal(1, store.WritesOf("round_location_data"));
+        Assert.Equal((1, 5), (scene.Save.LevelIndex, scene.Save.StepIndex));
+        Assert.Empty(scene.Saver.TakeNotices());
+        Assert.Contains("round_data", scene.Save.UnsavedKeys().Keys);
+        Assert.DoesNotContain(folder.FileNames(), name => name.StartsWith("round_data.", StringComparison.Ordinal) && name != "round_data.json");
     }
 
     [Fact]
@@ -169,7 +187,7 @@ public sealed class DamagedSaveTests : IDisposable
         Assert.Equal("{\"playerName\":", File.ReadAllText(folder.File("game_data.json")));
 
         store.FailingAsides.Clear();
-        scene.Step();
+        scene.Host.RunFor((float)SaveCTR.longest_retry_delay);
         Assert.Single(folder.FileNames(), name => name.StartsWith("game_data.damaged-", StringComparison.Ordinal));
         Assert.Contains("\"smallCrystalAmount\":1,", File.ReadAllText(folder.File("game_data.json")));
     }

@@ -21,7 +21,9 @@ public sealed class SaveComponentsTests : IDisposable
         save.LevelIndex = 2;
         host.Step();
 
-        SaveComponents.Close(save, store);
+        var console = new StringWriter();
+        SaveComponents.Close(save, store, console);
+        Assert.Equal("", console.ToString());
         Assert.Equal(["game_data.json", "round_data.json"], Directory.GetFiles(wanted).Select(Path.GetFileName).Order());
         Assert.Contains("\"playerName\":\"小明\"", File.ReadAllText(Path.Combine(wanted, "game_data.json")));
     }

@@ -71,7 +71,7 @@ public sealed class SaveWriteRuleTests
         Assert.True(Save.toSaveRoundData);
 
         store.FailingWrites.Clear();
-        scene.Step();
+        scene.Host.RunFor((float)SaveCTR.first_retry_delay);
         Assert.Equal(1, store.WritesOf("round_data"));
         Assert.False(Save.toSaveRoundData);
         Assert.Equal(3, scene.Restart().Save.LevelIndex);

@@ -10,6 +10,9 @@ public sealed class FaultyStore(IPreferenceStore inner) : IPreferenceStore
 {
     public HashSet<string> FailingReads { get; } = [];
 
+    /// <summary>Keys whose first read fails and whose later reads work, as with a file another program held a moment.</summary>
+    public HashSet<string> FailingFirstReads { get; } = [];
+
     public HashSet<string> FailingWrites { get; } = [];
 
     public HashSet<string> FailingAsides { get; } = [];
@@ -25,7 +28,8 @@ public sealed class FaultyStore(IPreferenceStore inner) : IPreferenceStore
     public string Get(string key)
     {
         Reads[key] = ReadsOf(key) + 1;
-        return FailingReads.Contains(key) ? throw new IOException($"{key}: device not ready") : inner.Get(key);
+        var fails = FailingReads.Contains(key) || (FailingFirstReads.Contains(key) && ReadsOf(key) == 1);
+        return fails ? throw new IOException($"{key}: device not ready") : inner.Get(key);
     }
 
     public void Set(string key, string value)

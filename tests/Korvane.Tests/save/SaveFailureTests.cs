@@ -1,0 +1,117 @@
+using Korvane.Game;
+using Korvane.Platform;
+using Korvane.Tests.Support;
+
+namespace Korvane.Tests.Save;
+
+/// <summary>Progress that cannot reach the disk: the player hears of it in the game, the exit names it, the disk is spared.</summary>
+public sealed class SaveFailureTests : IDisposable
+{
+    private readonly TempFolder folder = new();
+    private readonly LogCapture log = new();
+
+    public void Dispose()
+    {
+        log.Dispose();
+        folder.Dispose();
+    }
+
+    /// <summary>Steps frames until the saver has a notice, or a generous while passes.</summary>
+    private static List<string> NoticesAfterFrames(SaveScene scene)
+    {
+        var notices = new List<string>();
+        var giveUp = DateTime.UtcNow + TimeSpan.FromSeconds(10);
+        while (notices.Count == 0 && DateTime.UtcNow < giveUp)
+        {
+            scene.Step();
+            notices.AddRange(scene.Saver.TakeNotices());
+            Thread.Sleep(1);
+        }
+        return notices;
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_write_that_fails_tells_the_player_once_and_the_exit_names_the_save(bool behindTheFrame)
+    {
+        var disk = new FaultyStore(new FilePreferenceStore(folder.Path));
+        disk.FailingWrites.Add("game_data");
+        var store = new WriteBehindPreferenceStore(disk) { RetryDelay = TimeSpan.FromMilliseconds(5) };
+        var scene = new SaveScene(behindTheFrame ? store : disk);
+
+        scene.Save.AddCrystal("普通结晶", 3);
+        Assert.Equal([SaveNotices.unsaved_notice], NoticesAfterFrames(scene));
+        scene.Save.AddCrystal("普通结晶", 4);
+        scene.Host.RunFor(5);
+        Assert.Empty(scene.Saver.TakeNotices());
+        Assert.Single(log.Lines, line => line.Contains("game_data") && line.Contains("写入失败"));
+
+        var console = new StringWriter();
+        SaveComponents.Close(scene.Save, store, console);
+        var report = Assert.Single(console.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains("game_data", report);
+        Assert.Contains("no space left on device", report);
+        Assert.False(File.Exists(folder.File("game_data.json")));
+    }
+
+    [Fact]
+    public void A_damaged_save_on_a_full_disk_leaves_no_copies_behind_and_is_tried_ever_less_often()
+    {
+        var damaged = "{\"playerName\":\"小明\",\"smallCrystal"u8.ToArray();
+        File.WriteAllBytes(folder.File("game_data.json"), damaged);
+        var disk = new FullDisk();
+        var scene = new SaveScene(new FilePreferenceStore(folder.Path) { OpenForWriting = disk.Open });
+
+        scene.Save.AddCrystal("普通结晶", 1);
+        scene.Host.RunFor(60);
+
+        Assert.Equal(["game_data.json"], folder.FileNames());
+        Assert.Equal(damaged, File.ReadAllBytes(folder.File("game_data.json")));
+        Assert.InRange(disk.Opens, 1, 8);
+        Assert.Equal([SaveNotices.damaged_notice, SaveNotices.unsaved_notice], scene.Saver.TakeNotices());
+
+        disk.Full = false;
+        scene.Host.RunFor((float)SaveCTR.longest_retry_delay);
+        var aside = Assert.Single(folder.FileNames(), name => name.StartsWith("game_data.damaged-", StringComparison.Ordinal));
+        Assert.Equal(damaged, File.ReadAllBytes(folder.File(aside)));
+        Assert.Equal(1, scene.Restart().Save.SmallCrystal);
+    }
+
+    [Theory]
+    [InlineData("game_data", "{\"SmallCrystalAmount\":7,\"PLAYERNAME\":\"小红\",\"unlockedskills\":[\"强身健体\"]}")]
+    [InlineData("round_data", "{\"LevelIndex\":2,\"StepIndex\":9,\"PlayerBuffs\":[\"寒冷\"],\"playerBuffDurations\":[{\"BuffName\":\"寒冷\",\"EatingDuration\":3}]}")]
+    public void Keys_spelt_with_other_capitals_are_read_and_kept_at_the_next_write(string key, string text)
+    {
+        File.WriteAllText(folder.File(key + ".json"), text);
+        var scene = new SaveScene(new FilePreferenceStore(folder.Path));
+        var save = scene.Save;
+        if (key == "game_data")
+        {
+            Assert.Equal((7, "小红", true), (save.SmallCrystal, save.PlayerName, save.IsSkillUnlocked("强身健体")));
+            save.IsMusicOn = false;
+        }
+        else
+        {
+            Assert.Equal((2, 9, "寒冷", 3), (save.LevelIndex, save.StepIndex, save.PlayerBuffs.Single(), save.PlayerBuffDurations.Single().eatingDuration));
+            save.PlayerHealthValue = 1;
+        }
+        scene.Step(3);
+
+        var again = scene.Restart().Save;
+        Assert.Equal(key == "game_data" ? 7 : 2, key == "game_data" ? again.SmallCrystal : again.LevelIndex);
+        Assert.DoesNotContain(folder.FileNames(), name => name.Contains(".damaged-"));
+    }
+
+    [Fact]
+    public void Buff_durations_that_name_no_buff_are_dropped_and_the_others_kept()
+    {
+        File.WriteAllText(folder.File("round_data.json"),
+            "{\"levelIndex\":1,\"playerBuffs\":[\"寒冷\"],\"playerBuffDurations\":[{\"buffName\":null,\"eatingDuration\":2},{\"eatingDuration\":4},{\"buffName\":\"寒冷\",\"drinkDuration\":3}]}");
+
+        var save = new SaveScene(new FilePreferenceStore(folder.Path)).Save;
+
+        var kept = Assert.Single(save.PlayerBuffDurations);
+        Assert.Equal(("寒冷", 3), (kept.buffName, kept.drinkDuration));
+    }
+}
