@@ -45,8 +45,9 @@ public sealed class RoundData : ISaveRecord
         partners = RecordMending.Mend(partners);
         playerBuffs = RecordMending.Mend(playerBuffs);
         playerBuffDurations = RecordMending.Mend(playerBuffDurations);
-        // Durations that name no buff belong to nothing the round could end or show.
-        playerBuffDurations.RemoveAll(duration => string.IsNullOrEmpty(duration.buffName));
         playerContinuousEquips = RecordMending.Mend(playerContinuousEquips);
+        // Durations that name no buff, and lasting effects that name no supply, belong to nothing the round knows.
+        playerBuffDurations.RemoveAll(duration => string.IsNullOrEmpty(duration.buffName));
+        playerContinuousEquips.RemoveAll(effect => string.IsNullOrEmpty(effect.equipName));
     }
 }

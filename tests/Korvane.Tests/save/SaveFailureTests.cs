@@ -104,14 +104,17 @@ public sealed class SaveFailureTests : IDisposable
     }
 
     [Fact]
-    public void Buff_durations_that_name_no_buff_are_dropped_and_the_others_kept()
+    public void Buff_durations_and_lasting_effects_that_name_nothing_are_dropped_and_the_others_kept()
     {
         File.WriteAllText(folder.File("round_data.json"),
-            "{\"levelIndex\":1,\"playerBuffs\":[\"寒冷\"],\"playerBuffDurations\":[{\"buffName\":null,\"eatingDuration\":2},{\"eatingDuration\":4},{\"buffName\":\"寒冷\",\"drinkDuration\":3}]}");
+            "{\"levelIndex\":1,\"playerBuffs\":[\"寒冷\"],\"playerBuffDurations\":[{\"buffName\":null,\"eatingDuration\":2},{\"eatingDuration\":4},{\"buffName\":\"寒冷\",\"drinkDuration\":3}],"
+            + "\"playerContinuousEquips\":[{\"equipName\":null,\"duration\":2},{\"equipName\":\"维生素片\",\"duration\":5}]}");
 
-        var save = new SaveScene(new FilePreferenceStore(folder.Path)).Save;
+        var round = new SaveScene(new FilePreferenceStore(folder.Path)).Save.roundData;
 
-        var kept = Assert.Single(save.PlayerBuffDurations);
+        var kept = Assert.Single(round.playerBuffDurations);
         Assert.Equal(("寒冷", 3), (kept.buffName, kept.drinkDuration));
+        var lasting = Assert.Single(round.playerContinuousEquips);
+        Assert.Equal(("维生素片", 5), (lasting.equipName, lasting.duration));
     }
 }

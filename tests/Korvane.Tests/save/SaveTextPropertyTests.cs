@@ -41,6 +41,7 @@ public sealed class SaveTextPropertyTests : IDisposable
             playerEatingValue = 40,
             playerBuffs = ["寒冷"],
             playerBuffDurations = [new BuffDurationData { buffName = "寒冷", eatingDuration = 2, healDuration = 1 }],
+            playerContinuousEquips = [new ContinuousEquipData { equipName = "维生素片", duration = 3 }],
         };
         return new Dictionary<string, string>
         {
@@ -135,7 +136,7 @@ public sealed class SaveTextPropertyTests : IDisposable
         var round = save.roundData;
         Assert.All([round.tools, round.pets, round.packageEquips, round.tempEquips, round.tasks, round.taskThings, round.partners, round.playerBuffs],
             list => Assert.DoesNotContain(null, list));
-        Assert.All(round.playerBuffDurations, d => Assert.False(string.IsNullOrEmpty(d.buffName)));
+        AssertWhole(round);
         Assert.All(save.roundLocationData.stepLocationDatas, layout => Assert.NotNull(layout.yLocations));
         Assert.NotNull(save.roundSnapshotData.latestMoveRoute);
         Assert.DoesNotContain(null, save.roundSnapshotData.latestObtainEquips);
@@ -143,8 +144,11 @@ public sealed class SaveTextPropertyTests : IDisposable
         AssertWhole(save.roundData);
     }
 
-    private static void AssertWhole(RoundData round) =>
+    private static void AssertWhole(RoundData round)
+    {
         Assert.All(round.playerBuffDurations, d => Assert.False(string.IsNullOrEmpty(d.buffName)));
+        Assert.All(round.playerContinuousEquips, e => Assert.False(string.IsNullOrEmpty(e.equipName)));
+    }
 
     private void CheckOne(string key, byte[] bytes)
     {
