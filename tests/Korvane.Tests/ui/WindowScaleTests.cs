@@ -71,13 +71,13 @@ public class WindowScaleTests
     }
 
     /// <summary>What went wrong after the presses, or none.</summary>
-    private static string? Fault(Press[] presses, int framesBetween)
+    private static string? Fault(Press[] presses, int[] framesBetween)
     {
         var w = new Window();
         for (var i = 0; i < presses.Length; i++)
         {
             w.Do(presses[i], i);
-            w.Host.Step(framesBetween);
+            w.Host.Step(framesBetween[i % framesBetween.Length]);
         }
         w.Settle();
         var lastReset = Array.LastIndexOf(presses, Press.Reset);
@@ -104,16 +104,20 @@ public class WindowScaleTests
         return w.Calls.Count(c => c >= 100) == 2 ? null : "the next open or close did not call back once";
     }
 
+    /// <summary>Frames stepped after each press, in turn: none, one, mid-swing, past the end, and mixtures.</summary>
     [Theory]
-    [InlineData(0)]
-    [InlineData(1)]
-    [InlineData(3)]
-    [InlineData(10)]
-    [InlineData(30)]
-    public void No_order_of_opens_closes_and_resets_breaks_the_window(int framesBetween)
+    [InlineData("0")]
+    [InlineData("1")]
+    [InlineData("3")]
+    [InlineData("10")]
+    [InlineData("30")]
+    [InlineData("0 10 1 30")]
+    [InlineData("12 0 5")]
+    public void No_order_of_opens_closes_and_resets_breaks_the_window(string framesBetween)
     {
+        var gaps = framesBetween.Split(' ').Select(int.Parse).ToArray();
         var faults = Sequences(4)
-            .Select(s => (s, fault: Fault(s, framesBetween)))
+            .Select(s => (s, fault: Fault(s, gaps)))
             .Where(r => r.fault is not null)
             .Select(r => $"{string.Join(" ", r.s)}: {r.fault}")
             .ToList();
