@@ -39,13 +39,14 @@ public sealed class StartScreen
     /// <summary>How many times the start button was clicked (the menu will answer it later).</summary>
     public int StartClicks { get; private set; }
 
-    /// <summary>Builds the screen over the whole canvas under the given parent.</summary>
+    /// <summary>Builds the screen over the whole canvas under the given parent; it wakes whole, once attached.</summary>
     public static StartScreen Build(Node parent)
     {
-        var root = new Node("StartScreen", parent);
+        var root = new Node("StartScreen");
         root.Rect.Stretch();
         var screen = new StartScreen(root);
         screen.Fill();
+        root.SetParent(parent);
         return screen;
     }
 

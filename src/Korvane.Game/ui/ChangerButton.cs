@@ -33,6 +33,7 @@ public class ChangerButton : BaseNode
 
     protected override void Awake()
     {
+        Require<BaseButton>().SetClickEvent(ClickChanger);
         if (bar is not null && Knob is not null)
             SetUp();
     }
@@ -85,7 +86,6 @@ public class ChangerButton : BaseNode
             onPosition = new Vector2(w / 2, 0);
             offPosition = new Vector2(-w / 2, 0);
         }
-        GetComponent<BaseButton>()?.SetClickEvent(ClickChanger);
     }
 
     private void SetState(bool value)

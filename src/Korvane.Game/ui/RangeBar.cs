@@ -50,9 +50,7 @@ public class RangeBar : BaseNode
 
     protected override void Awake()
     {
-        dragButton = GetComponent<BaseDragButton>();
-        if (dragButton is null)
-            return;
+        dragButton = Require<BaseDragButton>();
         dragButton.buttonEventMode = BaseButton.Button_Event_Mode.Subdivision;
         dragButton.bEnableDrag = true;
         dragButton.SetPressEvent(OnPress);

@@ -54,6 +54,7 @@ public class ScrollAdaption : BaseNode
 
     protected override void Awake()
     {
+        scrollRect ??= Require<ScrollRect>();
         // A copy of a list that was set up arrives with its copied rows.
         if (!haveInit && template is not null && content is not null)
             SetUp();

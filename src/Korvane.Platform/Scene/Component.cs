@@ -76,5 +76,11 @@ public abstract class Component
 
     public T? GetComponent<T>() where T : class => node.GetComponent<T>();
 
+    /// <summary>A sibling this component cannot work without, looked up when it wakes.</summary>
+    /// <exception cref="InvalidOperationException">The node has none; the message names the node and both types.</exception>
+    protected T Require<T>() where T : class =>
+        node.GetComponent<T>() ?? throw new InvalidOperationException(
+            $"{GetType().Name} on '{node.name}' needs a {typeof(T).Name} on the same node, and there is none.");
+
     public T AddComponent<T>() where T : Component, new() => node.AddComponent<T>();
 }

@@ -79,8 +79,9 @@ public sealed class Node
                 newParent.children.Insert(index, this);
         }
         MarkTransformChanged();
+        var sceneChanged = scene != newParent?.scene;
         JoinScene(newParent?.scene);
-        RefreshHierarchy();
+        RefreshHierarchy(sceneChanged);
     }
 
     /// <summary>Sets the scene of the node and its subtree.</summary>
@@ -264,24 +265,38 @@ public sealed class Node
             n.Version++;
     }
 
+    /// <summary>Wakes the component when the node is active and in a scene, then switches it on or off.</summary>
     internal void RefreshComponent(Component c)
     {
         if (c.destroyed)
             return;
         // What a component runs reads its own scene's singletons.
         scene?.MakeCurrent();
-        if (activeInHierarchy && !c.awoken)
+        if (CanWake && !c.awoken)
         {
-            c.awoken = true;
-            if (c is ISceneSingleton && (scene ?? Scene.Current) is { } home)
-            {
-                c.registeredIn = home;
-                home.Registry.Register(c);
-            }
-            c.Awake();
+            Wake(c);
             if (c.destroyed || c.node != this)
                 return;
         }
+        RefreshLive(c);
+    }
+
+    /// <summary>Components wake only on a node that is active and in a scene; until then they are only recorded.</summary>
+    private bool CanWake => activeInHierarchy && scene is not null;
+
+    private void Wake(Component c)
+    {
+        c.awoken = true;
+        if (c is ISceneSingleton)
+        {
+            c.registeredIn = scene;
+            scene!.Registry.Register(c);
+        }
+        c.Awake();
+    }
+
+    private void RefreshLive(Component c)
+    {
         var shouldBeLive = activeInHierarchy && c.Enabled && c.awoken;
         if (shouldBeLive == c.live)
             return;
@@ -292,23 +307,67 @@ public sealed class Node
             c.OnDisable();
     }
 
-    private void RefreshHierarchy()
+    /// <summary>
+    /// After the node's active flag or scene changed: the subtree's flags are set first, then every component that
+    /// can wake does, in tree order, and only then are they switched on or off, so each Awake sees the whole
+    /// subtree as it was built.
+    /// </summary>
+    private void RefreshHierarchy(bool sceneChanged = false)
     {
         var now = activeSelf && (parent?.activeInHierarchy ?? true);
-        if (now == activeInHierarchy && !NeedsAwake())
+        Touch();
+        if (now == activeInHierarchy && !sceneChanged)
+            return;
+        SetActiveInHierarchy(now);
+        if (scene is null)
         {
-            Touch();
+            RefreshLiveSubtree();
             return;
         }
-        activeInHierarchy = now;
-        Touch();
-        for (var i = 0; i < components.Count; i++)
-            RefreshComponent(components[i]);
-        for (var i = 0; i < children.Count; i++)
-            children[i].RefreshHierarchy();
+        scene.MakeCurrent();
+        var waking = new List<Component>();
+        CollectWaking(waking);
+        foreach (var c in waking)
+        {
+            if (!c.awoken && !c.destroyed && c.node.CanWake)
+                c.node.Wake(c);
+        }
+        RefreshLiveSubtree();
     }
 
-    private bool NeedsAwake() => activeInHierarchy && components.Exists(c => !c.awoken);
+    private void SetActiveInHierarchy(bool value)
+    {
+        activeInHierarchy = value;
+        foreach (var child in children)
+            child.SetActiveInHierarchy(value && child.activeSelf);
+    }
+
+    private void CollectWaking(List<Component> waking)
+    {
+        if (!activeInHierarchy)
+            return;
+        foreach (var c in components)
+        {
+            if (!c.awoken)
+                waking.Add(c);
+        }
+        foreach (var child in children)
+            child.CollectWaking(waking);
+    }
+
+    private void RefreshLiveSubtree()
+    {
+        foreach (var c in components.ToArray())
+        {
+            if (!c.destroyed && c.node == this)
+                RefreshLive(c);
+        }
+        foreach (var child in children.ToArray())
+        {
+            if (child.parent == this)
+                child.RefreshLiveSubtree();
+        }
+    }
 
     public override string ToString() => name;
 }

@@ -142,18 +142,12 @@ public class BaseNodeTests
     [Fact]
     public void The_log_reaches_the_console_and_keeps_the_last_twenty_lines()
     {
-        var heard = new List<string>();
-        ConsoleLog.LineWritten += heard.Add;
-        try
+        using (var heard = new LogCapture())
         {
             for (var i = 0; i < 25; i++)
                 BaseNode.Log(i);
+            Assert.Equal(25, heard.Lines.Count);
         }
-        finally
-        {
-            ConsoleLog.LineWritten -= heard.Add;
-        }
-        Assert.Equal(25, heard.Count);
         Assert.Equal(Enumerable.Range(5, 20).Select(i => i.ToString()), LogPool.GetInstance().Lines.TakeLast(20));
     }
 }

@@ -62,6 +62,66 @@ public class LifecycleTests
         Assert.True(probe.node.ActiveSelf);
     }
 
+    /// <summary>Writes its wake and enable into a journal shared by several probes, with its node's name.</summary>
+    private sealed class JournalProbe : Component
+    {
+        public Journal journal = null!;
+
+        protected override void Awake() => journal.lines.Add($"Awake {name}");
+        protected override void OnEnable() => journal.lines.Add($"OnEnable {name}");
+    }
+
+    /// <summary>Not a list itself, so a copied probe writes into the same one.</summary>
+    private sealed class Journal
+    {
+        public readonly List<string> lines = [];
+    }
+
+    public static TheoryData<string> WaysToJoin => ["attached", "attached inactive, then shown", "copied from a template"];
+
+    [Theory]
+    [MemberData(nameof(WaysToJoin))]
+    public void A_subtree_built_away_from_the_scene_wakes_once_it_joins_in_tree_order_every_awake_first(string way)
+    {
+        var host = new HeadlessHost(measureText: false);
+        var shared = new Journal();
+        var journal = shared.lines;
+        var root = new Node("a");
+        root.AddComponent<JournalProbe>(p => p.journal = shared);
+        var b = new Node("b", root);
+        new Node("c", b).AddComponent<JournalProbe>(p => p.journal = shared);
+        b.AddComponent<JournalProbe>(p => p.journal = shared);
+        new Node("d", root).AddComponent<JournalProbe>(p => p.journal = shared);
+        host.Step();
+        Assert.Empty(journal);
+
+        switch (way)
+        {
+            case "attached":
+                root.SetParent(host.Root);
+                break;
+            case "attached inactive, then shown":
+                root.SetActive(false);
+                root.SetParent(host.Root);
+                Assert.Empty(journal);
+                root.SetActive(true);
+                break;
+            default:
+                // A copy made under a holder that is in no scene sleeps as its template does.
+                var holder = new Node("holder");
+                var copy = Node.Instantiate(root, holder);
+                Assert.Empty(journal);
+                copy.SetParent(host.Root);
+                break;
+        }
+        Assert.Equal(["Awake a", "Awake b", "Awake c", "Awake d", "OnEnable a", "OnEnable b", "OnEnable c", "OnEnable d"], journal);
+        // Leaving the scene and coming back wakes nothing twice.
+        var joined = host.Root.Children[^1];
+        joined.SetParent(null);
+        host.Root.AddChild(joined);
+        Assert.Equal(8, journal.Count);
+    }
+
     [Fact]
     public void Destroy_waits_for_the_end_of_the_frame_and_immediate_destroy_does_not()
     {

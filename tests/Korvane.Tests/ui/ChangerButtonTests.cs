@@ -69,7 +69,9 @@ public class ChangerButtonTests
     public void A_switch_whose_parts_come_later_sets_itself_up_at_the_first_state_change()
     {
         var host = new HeadlessHost(measureText: false);
-        var changer = new Node("switch", host.Root).AddComponent<ChangerButton>();
+        var node = new Node("switch", host.Root);
+        node.AddComponent<MButton>();
+        var changer = node.AddComponent<ChangerButton>();
         Assert.False(changer.bInit);
         changer.bar = UiScene.Box(changer.node, "bar", Vector2.Zero, new Vector2(100, 40));
         changer.Knob = UiScene.Box(changer.node, "knob", Vector2.Zero, new Vector2(40, 40));

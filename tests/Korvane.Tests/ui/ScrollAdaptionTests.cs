@@ -1,6 +1,7 @@
 using System.Numerics;
 using Korvane.Game;
 using Korvane.Platform;
+using Korvane.Tests.Support;
 
 namespace Korvane.Tests.UI;
 
@@ -141,20 +142,15 @@ public class ScrollAdaptionTests
     public void Without_rows_the_display_update_only_logs()
     {
         var host = new HeadlessHost(measureText: false);
-        var lines = new List<string>();
-        void Capture(string line) => lines.Add(line);
-        ConsoleLog.LineWritten += Capture;
-        try
-        {
-            var list = UiScene.Box(host.Root, "view", Vector2.Zero, new Vector2(600, 500)).AddComponent<ScrollAdaption>();
-            host.Step();
-            Assert.False(list.haveInit);
-        }
-        finally
-        {
-            ConsoleLog.LineWritten -= Capture;
-        }
-        Assert.Contains("-->>ScrollAdapation : elements列表未初始化。", lines);
+        using var log = new LogCapture();
+        var view = UiScene.Box(host.Root, "view", Vector2.Zero, new Vector2(600, 500));
+        view.SetActive(false);
+        view.AddComponent<ScrollRect>();
+        var list = view.AddComponent<ScrollAdaption>();
+        view.SetActive(true);
+        host.Step();
+        Assert.False(list.haveInit);
+        Assert.Contains("-->>ScrollAdapation : elements列表未初始化。", log.Lines);
     }
 
     [Fact]

@@ -19,7 +19,7 @@ internal static class UiScene
         return node;
     }
 
-    /// <summary>A box carrying a component that needs its graphic first (buttons find their target in Awake).</summary>
+    /// <summary>A box carrying a component over its image.</summary>
     public static T With<T>(Node parent, string name, Vector2 position, Vector2 size) where T : Component, new() =>
         Box(parent, name, position, size).AddComponent<T>();
 
