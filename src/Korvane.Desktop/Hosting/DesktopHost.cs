@@ -59,10 +59,12 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         base.Initialize();
         batch = new TriangleBatch(GraphicsDevice);
         sprites = new SpriteLibrary(GraphicsDevice, Path.Combine(settings.ContentRoot, "sprites"), batch.White);
-        texts = new TextDrawer(settings.Font, new GlyphQuadRenderer(batch, GraphicsDevice));
+        // The window is not on screen until this returns, so a font that fails here never shows a window.
+        var font = settings.Font.GetAwaiter().GetResult();
+        texts = new TextDrawer(font, new GlyphQuadRenderer(batch, GraphicsDevice));
         renderer = new SceneRenderer(batch, sprites, texts);
         var viewport = Viewport;
-        scene = new Scene(settings.Seed, settings.Prefs, settings.Font, (viewport.WindowWidth, viewport.WindowHeight));
+        scene = new Scene(settings.Seed, settings.Prefs, font, (viewport.WindowWidth, viewport.WindowHeight));
         audio = SoundEffectBackend.Open(Path.Combine(settings.ContentRoot, "audio"), scene.Time);
         scene.Audio = audio;
         scene.MakeCurrent();

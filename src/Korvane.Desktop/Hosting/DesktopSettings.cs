@@ -8,11 +8,15 @@ public sealed record DesktopSettings
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;
 
-    public required FontFace Font { get; init; }
+    /// <summary>
+    /// The face to draw and measure with, being found while the window and its GL context start; the host waits
+    /// for it when it first needs it, and a <see cref="FontLoadException"/> ends the start before the window shows.
+    /// </summary>
+    public required Task<FontFace> Font { get; init; }
 
     public required IPreferenceStore Prefs { get; init; }
 
-    /// <summary>Builds the scene once the services are installed.</summary>
+    /// <summary>Builds the scene once the services are installed; what it throws ends the start before the window shows.</summary>
     public required Action<Scene> Build { get; init; }
 
     public (int width, int height) WindowSize { get; init; } = (DefaultWidth, DefaultHeight);

@@ -24,8 +24,9 @@ public sealed class TextDrawer : IDisposable
         fonts = new FontSystem(new FontSystemSettings
         {
             FontLoader = new FontFaceLoader(face),
-            TextureWidth = 2048,
-            TextureHeight = 2048,
+            // A page holds the glyphs of several screens; another page opens only when one fills.
+            TextureWidth = 1024,
+            TextureHeight = 1024,
             PremultiplyAlpha = true,
         })
         { UseKernings = false };

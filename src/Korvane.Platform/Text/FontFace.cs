@@ -51,40 +51,59 @@ public sealed unsafe class FontFace : ITextMetrics
         }
     }
 
-    /// <summary>How many faces the file holds: 1 for a plain font, more for a collection.</summary>
-    public static int FaceCount(string path)
+    /// <summary>Loads a .ttf, .otf or one face of a .ttc collection.</summary>
+    public static FontFace Load(string path, int faceIndex = 0) => Load(ReadFile(path), path, faceIndex);
+
+    /// <summary>Every face of a font file (one for a plain font, more for a collection), sharing one read of it.</summary>
+    public static IReadOnlyList<FontFace> LoadEvery(string path)
     {
-        var bytes = ReadFile(path);
-        fixed (byte* p = bytes)
-            return Math.Max(0, stbtt_GetNumberOfFonts(p));
+        var data = ReadFile(path);
+        return Enumerable.Range(0, FaceCount(data, path)).Select(face => Load(data, path, face)).ToList();
     }
 
-    /// <summary>Loads a .ttf, .otf or one face of a .ttc collection.</summary>
-    public static FontFace Load(string path, int faceIndex = 0)
+    private static FontFace Load(byte[] data, string path, int faceIndex)
     {
-        var bytes = ReadFile(path);
-        var pinned = GC.AllocateUninitializedArray<byte>(bytes.Length, pinned: true);
-        bytes.CopyTo(pinned, 0);
+        var faces = FaceCount(data, path);
+        if (faceIndex < 0 || faceIndex >= faces)
+            throw new FontLoadException($"{path}: holds {faces} faces, there is no face {faceIndex}.");
         int offset;
-        fixed (byte* p = pinned)
-        {
-            var faces = stbtt_GetNumberOfFonts(p);
-            if (faces <= 0)
-                throw new FontLoadException($"{path}: not a TrueType, OpenType or collection font file.");
-            if (faceIndex < 0 || faceIndex >= faces)
-                throw new FontLoadException($"{path}: holds {faces} faces, there is no face {faceIndex}.");
+        fixed (byte* p = data)
             offset = stbtt_GetFontOffsetForIndex(p, faceIndex);
-        }
         if (offset < 0)
             throw new FontLoadException($"{path}: face {faceIndex} cannot be found in the file.");
-        return new FontFace(pinned, offset, path);
+        return new FontFace(data, offset, path);
     }
 
+    private static int FaceCount(byte[] data, string path)
+    {
+        int faces;
+        fixed (byte* p = data)
+            faces = stbtt_GetNumberOfFonts(p);
+        return faces > 0 ? faces : throw new FontLoadException($"{path}: not a TrueType, OpenType or collection font file.");
+    }
+
+    /// <summary>
+    /// The file's bytes, read once straight into the pinned block stb keeps pointers into: a CJK collection is
+    /// about 20 MB, and a second copy of it would be the largest thing the game holds.
+    /// </summary>
     private static byte[] ReadFile(string path)
     {
         try
         {
-            return File.ReadAllBytes(path);
+            using var file = File.OpenHandle(path);
+            var length = RandomAccess.GetLength(file);
+            if (length > Array.MaxLength)
+                throw new FontLoadException($"{path}: {length} bytes is too large for a font.");
+            var data = GC.AllocateUninitializedArray<byte>((int)length, pinned: true);
+            var read = 0;
+            while (read < data.Length)
+            {
+                var n = RandomAccess.Read(file, data.AsSpan(read), read);
+                if (n == 0)
+                    throw new FontLoadException($"{path}: the file changed while it was read.");
+                read += n;
+            }
+            return data;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

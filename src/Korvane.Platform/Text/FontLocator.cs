@@ -50,10 +50,7 @@ public static class FontLocator
     /// </summary>
     private static FontFace LoadGiven(string path)
     {
-        var usable = Enumerable.Range(0, Math.Max(1, FontFace.FaceCount(path)))
-            .Select(face => LoadChecked(path, face))
-            .OfType<FontFace>()
-            .ToList();
+        var usable = FontFace.LoadEvery(path).Where(HasEveryProbe).ToList();
         return usable.FirstOrDefault(f => IsSimplifiedChinese(f.FamilyName)) ?? usable.FirstOrDefault()
             ?? throw new FontLoadException($"The font {path} has no Chinese glyphs; pass a CJK font with --font.");
     }
@@ -65,12 +62,17 @@ public static class FontLocator
     private static FontFace? LoadChecked(string path, int face)
     {
         var font = FontFace.Load(path, face);
+        return HasEveryProbe(font) ? font : null;
+    }
+
+    private static bool HasEveryProbe(FontFace font)
+    {
         foreach (var rune in Probe.EnumerateRunes())
         {
             if (!font.HasGlyph(rune.Value))
-                return null;
+                return false;
         }
-        return font;
+        return true;
     }
 
     private static IEnumerable<(string path, int face)> Candidates()

@@ -14,22 +14,23 @@ public sealed class PlayCommand : ICommand
 
     public int Run(Options options)
     {
-        // The tables are read before the window opens, so a broken sheet is a message, not a half-built scene.
-        // Kept inactive until it is in the window's scene, where the table components register.
+        // The tables load on another thread while the window starts, on a node of no scene, kept inactive until
+        // it is in the window's scene, where the table components register. A broken sheet is still a message
+        // before the window shows, not a half-built scene.
         var game = new Node("Game");
         game.SetActive(false);
-        try
-        {
-            GameTables.Load(game);
-        }
-        catch (TableFormatException e)
-        {
-            Console.Error.WriteLine($"korvane: the game's content cannot be read: {e.Message} (korvane check-content lists every fault)");
-            return 1;
-        }
+        var tables = Task.Run(() => GameTables.Load(game));
         SaveCTR? save = null;
         var settings = WindowLaunch.Settings(options, scene =>
         {
+            try
+            {
+                tables.GetAwaiter().GetResult();
+            }
+            catch (TableFormatException e)
+            {
+                throw new StartupException($"the game's content cannot be read: {e.Message} (korvane check-content lists every fault)");
+            }
             game.SetParent(scene.Root);
             game.SetActive(true);
             save = SaveComponents.AddTo(game);

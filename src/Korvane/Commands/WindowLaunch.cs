@@ -7,20 +7,14 @@ namespace Korvane.Commands;
 /// <summary>What the verbs that open a window share: the font, the data folder and the window's settings.</summary>
 public static class WindowLaunch
 {
-    /// <summary>The window's settings from the command line, or null after printing why the window cannot open.</summary>
+    /// <summary>
+    /// The window's settings from the command line, or null after printing why the window cannot open. The font
+    /// is looked for (and read) on another thread while the window starts.
+    /// </summary>
     public static DesktopSettings? Settings(Options options, Action<Scene> build)
     {
-        FontFace font;
+        var font = Task.Run(() => FontLocator.Locate(options.FontPath));
         IPreferenceStore prefs;
-        try
-        {
-            font = FontLocator.Locate(options.FontPath);
-        }
-        catch (FontLoadException e)
-        {
-            Console.Error.WriteLine($"korvane: {e.Message}");
-            return null;
-        }
         var folder = options.DataDir ?? FilePreferenceStore.DefaultFolder();
         try
         {
@@ -51,7 +45,8 @@ public static class WindowLaunch
     {
         if (DisplayCheck.WhyNoWindow() is { } reason)
         {
-            Console.Error.WriteLine($"korvane: {reason}");
+            // A font the player can mend is named first, as when it was looked for before any window.
+            Console.Error.WriteLine($"korvane: {FontFault(settings.Font) ?? reason}");
             return 1;
         }
         try
@@ -59,6 +54,11 @@ public static class WindowLaunch
             using var host = new DesktopHost(settings);
             host.Run();
             return host.ExitCode;
+        }
+        catch (Exception e) when (e is FontLoadException or StartupException)
+        {
+            Console.Error.WriteLine($"korvane: {e.Message}");
+            return 1;
         }
         catch (Exception e) when (e is Microsoft.Xna.Framework.Graphics.NoSuitableGraphicsDeviceException or PlatformNotSupportedException)
         {
@@ -70,6 +70,19 @@ public static class WindowLaunch
             // The last frames' changes reach the disk before the process ends.
             if (settings.Prefs is WriteBehindPreferenceStore store)
                 SaveComponents.Close(save?.Invoke(), store, Console.Error);
+        }
+    }
+
+    private static string? FontFault(Task<FontFace> font)
+    {
+        try
+        {
+            font.GetAwaiter().GetResult();
+            return null;
+        }
+        catch (FontLoadException e)
+        {
+            return e.Message;
         }
     }
 }

@@ -35,7 +35,7 @@ public class FrameStepTests
         // Paced as a player's window is (no frame limit, no screenshot), closed by the probe.
         var settings = new DesktopSettings
         {
-            Font = FontLocator.Locate(null),
+            Font = Task.FromResult(FontLocator.Locate(null)),
             Prefs = new MemoryPreferenceStore(),
             Build = scene => inWindow = new Node("probe", scene.Root).AddComponent<FrameProbe>(p =>
             {
