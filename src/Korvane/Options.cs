@@ -29,6 +29,14 @@ public sealed record Options
     /// <summary>The rewarded-video slot id the host hands out; empty makes every load fail.</summary>
     public string AdSlot { get; init; } = AdSettings.DefaultSlot;
 
+    /// <summary>Every skill unlocked for good, so the saves go to a folder of their own unless --data-dir says otherwise.</summary>
+    public bool TestMode { get; init; }
+
+    /// <summary>Where the saves go: --data-dir, else the user's data folder, or its test-mode folder in test mode.</summary>
+    public string SaveFolder(string userFolder) => DataDir ?? (TestMode ? Path.Combine(userFolder, TestModeFolder) : userFolder);
+
+    public const string TestModeFolder = "test-mode";
+
     /// <summary>The options with a value, then their descriptions, for --help.</summary>
     public static readonly (string name, string value, string help)[] Table =
     [
@@ -40,6 +48,7 @@ public sealed record Options
         ("--frames", "N", "frames to run before --screenshot (default 30)"),
         ("--ads", "MODE", "how the local ad platform answers videos: " + string.Join("|", AdModes.Names) + " (default ok)"),
         ("--ad-slot", "ID", "the rewarded-video slot id (default " + AdSettings.DefaultSlot + "; empty makes loads fail)"),
+        ("--test-mode", "", $"unlock every skill and grant rewards without videos; since the unlocks are saved, saves go to the {TestModeFolder} folder inside the data folder unless --data-dir is given"),
         ("--help", "", "show this help"),
     ];
 
@@ -72,6 +81,7 @@ public sealed record Options
                 "--frames" => options with { Frames = Number(arg, Value(), 1) },
                 "--ads" => options with { Ads = AdModeNamed(Value()) },
                 "--ad-slot" => options with { AdSlot = Value() },
+                "--test-mode" => options with { TestMode = true },
                 "--help" or "-h" => options with { Help = true },
                 _ => throw new UsageException($"unknown option {arg}"),
             };

@@ -31,7 +31,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
     public DesktopHost(DesktopSettings settings)
     {
         this.settings = settings;
-        var unthrottled = settings.ScreenshotPath is not null || settings.FrameLimit > 0;
+        var unthrottled = settings.ScreenshotPath is not null || settings.FrameLimit > 0 || settings.Script is not null;
         graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = settings.WindowSize.width,
@@ -49,7 +49,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         Window.ClientSizeChanged += OnClientSizeChanged;
     }
 
-    /// <summary>The process's exit code once the window closed: 0, or 1 when the screenshot could not be saved.</summary>
+    /// <summary>The process's exit code once the window closed: 0, or 1 when a screenshot could not be saved.</summary>
     public int ExitCode { get; private set; }
 
     private CanvasViewport Viewport => new(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
@@ -103,6 +103,31 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         {
             Exit();
         }
+        else if (settings.Script is { } script)
+        {
+            RunScript(script);
+        }
+    }
+
+    private void RunScript(IFrameScript script)
+    {
+        if (script.AfterFrame() is { } path && !SaveFrame(path))
+        {
+            ExitCode = 1;
+            Exit();
+        }
+        else if (script.Finished)
+        {
+            Exit();
+        }
+    }
+
+    /// <summary>Draws the scene as it stands into a picture of its own and saves it.</summary>
+    private bool SaveFrame(string path)
+    {
+        var shot = Screenshot.Capture(GraphicsDevice, DrawScene);
+        var size = GraphicsDevice.PresentationParameters;
+        return Screenshot.Save(path, size.BackBufferWidth, size.BackBufferHeight, shot);
     }
 
     private void DrawScene()

@@ -31,6 +31,9 @@ public sealed record DesktopSettings
 
     public int Frames { get; init; } = 30;
 
+    /// <summary>When set, the host runs unthrottled, lets the script drive it and saves the frames it asks for.</summary>
+    public IFrameScript? Script { get; init; }
+
     /// <summary>
     /// Called as a frame begins with the whole previous frame's wall time (update, draw and present) and the draw
     /// calls it sent.

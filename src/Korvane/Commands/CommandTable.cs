@@ -9,6 +9,7 @@ public static class CommandTable
     [
         new BenchDrawCommand(),
         new CheckContentCommand(),
+        new ScreenshotsCommand(),
     ];
 
     public static ICommand? Find(string verb) => Verbs.FirstOrDefault(c => c.Name == verb);

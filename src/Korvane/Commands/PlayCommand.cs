@@ -17,27 +17,23 @@ public sealed class PlayCommand : ICommand
         // The tables load on another thread while the window starts, on a node of no scene, kept inactive until
         // it is in the window's scene, where the table components register. A broken sheet is still a message
         // before the window shows, not a half-built scene.
-        var game = new Node("Game");
-        game.SetActive(false);
-        var tables = Task.Run(() => GameTables.Load(game));
-        SaveCTR? save = null;
+        var tables = new Node("Tables");
+        tables.SetActive(false);
+        var loading = Task.Run(() => GameTables.Load(tables));
+        GameShell? shell = null;
+        var shellSettings = new ShellSettings(options.TestMode, new AdSettings(options.Ads, options.AdSlot));
         var settings = WindowLaunch.Settings(options, scene =>
         {
             try
             {
-                tables.GetAwaiter().GetResult();
+                loading.GetAwaiter().GetResult();
             }
             catch (TableFormatException e)
             {
                 throw new StartupException($"the game's content cannot be read: {e.Message} (korvane check-content lists every fault)");
             }
-            game.SetParent(scene.Root);
-            game.SetActive(true);
-            save = SaveComponents.AddTo(game);
-            StartScreen.Build(scene.Root);
-            AdServiceBuilder.Build(game, new AdSettings(options.Ads, options.AdSlot),
-                LoadingWindow.Build(scene.Root), AdVideoOverlay.Build(scene.Root));
+            shell = GameShell.Build(scene.Root, tables, shellSettings);
         });
-        return settings is null ? 1 : WindowLaunch.Run(settings, () => save);
+        return settings is null ? 1 : WindowLaunch.Run(settings, () => shell?.Save);
     }
 }

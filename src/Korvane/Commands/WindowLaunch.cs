@@ -9,22 +9,15 @@ public static class WindowLaunch
 {
     /// <summary>
     /// The window's settings from the command line, or null after printing why the window cannot open. The font
-    /// is looked for (and read) on another thread while the window starts.
+    /// is looked for (and read) on another thread while the window starts. The saves go to the data folder unless
+    /// a store is given.
     /// </summary>
-    public static DesktopSettings? Settings(Options options, Action<Scene> build)
+    public static DesktopSettings? Settings(Options options, Action<Scene> build, IPreferenceStore? store = null)
     {
         var font = Task.Run(() => FontLocator.Locate(options.FontPath));
-        IPreferenceStore prefs;
-        var folder = options.DataDir ?? FilePreferenceStore.DefaultFolder();
-        try
-        {
-            prefs = SaveComponents.OpenStore(folder);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
-        {
-            Console.Error.WriteLine($"korvane: the data folder {folder} cannot be used: {e.Message}");
+        var prefs = store ?? OpenDataFolder(options);
+        if (prefs is null)
             return null;
-        }
         return new DesktopSettings
         {
             Font = font,
@@ -35,6 +28,20 @@ public static class WindowLaunch
             ScreenshotPath = options.ScreenshotPath,
             Frames = options.Frames,
         };
+    }
+
+    private static IPreferenceStore? OpenDataFolder(Options options)
+    {
+        var folder = options.SaveFolder(FilePreferenceStore.DefaultFolder());
+        try
+        {
+            return SaveComponents.OpenStore(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            Console.Error.WriteLine($"korvane: the data folder {folder} cannot be used: {e.Message}");
+            return null;
+        }
     }
 
     /// <summary>

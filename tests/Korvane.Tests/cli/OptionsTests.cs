@@ -55,6 +55,17 @@ public class OptionsTests
     }
 
     [Theory]
+    [InlineData(new string[0], "/home/p/korvane")]
+    [InlineData(new[] { "--test-mode" }, "/home/p/korvane/test-mode")]
+    [InlineData(new[] { "--test-mode", "--data-dir", "/tmp/k" }, "/tmp/k")]
+    [InlineData(new[] { "--data-dir", "/tmp/k" }, "/tmp/k")]
+    public void Test_mode_keeps_its_saves_apart_unless_a_data_folder_is_named(string[] args, string folder)
+    {
+        Assert.Equal(folder, Options.Parse(args).SaveFolder("/home/p/korvane"));
+        Assert.Contains("--test-mode", HelpText.Build());
+    }
+
+    [Theory]
     [InlineData(new[] { "--bogus" }, 2)]
     [InlineData(new[] { "frob" }, 2)]
     [InlineData(new[] { "--help" }, 0)]

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Korvane.Game;
 using Korvane.Platform;
 using Korvane.Tests.Support;
 
@@ -16,7 +15,7 @@ public class WindowSmokeTests
     [InlineData(900, 960, 8)]
     // The very first frame, drawn while the window is still coming on screen, is saved whole.
     [InlineData(540, 960, 1)]
-    public void The_window_shows_the_start_screen_with_real_glyphs_in_their_colours_and_sizes(int width, int height, int frames)
+    public void The_window_opens_on_the_menu_with_real_glyphs_in_their_colours_and_sizes(int width, int height, int frames)
     {
         var folder = Directory.CreateTempSubdirectory("korvane-window-");
         try
@@ -29,16 +28,14 @@ public class WindowSmokeTests
             Assert.Equal((width, height), (shot.Width, shot.Height));
 
             // The same layout, headless: where every glyph must be in the window.
-            var host = new HeadlessHost();
-            var screen = StartScreen.Build(host.Root);
-            host.Step();
+            var screen = new Shell.ShellFixture().Shell.Menu;
             var viewport = new CanvasViewport(width, height);
 
-            var story = Cells(screen.StoryLine, viewport);
+            var story = Cells(screen.storyLine, viewport);
             var background = shot.Behind(Around(story));
             Assert.Null(GlyphInk.WhyNotText(shot, story.Where(c => IsIdeograph(c.codepoint)).ToList(), background));
 
-            var goal = Cells(screen.GoalLine, viewport);
+            var goal = Cells(screen.goalLine, viewport);
             var goalBackground = shot.Behind(Around(goal));
             AssertInk(shot, goal, '饱', "#E8715A", goalBackground);
             AssertInk(shot, goal, '饮', "#5AB8E8", goalBackground);
@@ -49,7 +46,7 @@ public class WindowSmokeTests
             var small = GlyphInk.InkHeight(shot, goal.First(c => c.codepoint == '守').box, goalBackground);
             Assert.True(big > small * 1.3, $"天 at size 66 is {big} px tall, 守 at 44 is {small} px");
 
-            var title = Cells(screen.Title, viewport);
+            var title = Cells(screen.title, viewport);
             Assert.Null(GlyphInk.WhyNotText(shot, title.Where(c => c.codepoint != 'a').ToList(), shot.Behind(Around(title))));
 
             if (viewport.Left >= 4)

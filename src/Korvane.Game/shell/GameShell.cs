@@ -1,0 +1,90 @@
+using Korvane.Platform;
+
+namespace Korvane.Game;
+
+/// <summary>How a run of the game is set up beyond its tables and its store.</summary>
+public sealed record ShellSettings(bool testMode = false, AdSettings? ads = null);
+
+/// <summary>
+/// The one place the game's scene is put together, for the window and the tests alike: the tables, the save
+/// singletons (the saver before the controller that loads through it), sound, the switches, the layer
+/// controller and start-up, then the layers and the windows in their drawing tiers. Nothing wakes until the
+/// whole tree is in place; then it wakes in that order.
+/// </summary>
+public sealed class GameShell
+{
+    private readonly Node[] tiers;
+
+    private GameShell(Node root, Node tables, Node[] tiers)
+    {
+        Root = root;
+        Tables = tables;
+        this.tiers = tiers;
+    }
+
+    public Node Root { get; }
+
+    /// <summary>The node holding the table components, loaded before the shell was built.</summary>
+    public Node Tables { get; }
+
+    public SaveCTR Save { get; private set; } = null!;
+    public AudioCTR Audio { get; private set; } = null!;
+    public TagCTR Tag { get; private set; } = null!;
+    public LayerCTR Layer { get; private set; } = null!;
+    public OriginLayer Menu { get; private set; } = null!;
+    public OverlayLayer Round { get; private set; } = null!;
+    public ConfirmWindow Confirm { get; private set; } = null!;
+    public MessageWindow Message { get; private set; } = null!;
+    public AdSdkCTR Ads { get; private set; } = null!;
+
+    /// <summary>The node that draws the screens of one tier.</summary>
+    public Node Tier(DrawTier tier) => tiers[(int)tier];
+
+    /// <summary>Builds the game under the canvas over tables already loaded on their node.</summary>
+    public static GameShell Build(Node canvas, Node tables, ShellSettings settings)
+    {
+        var root = new Node("Game");
+        root.SetActive(false);
+        root.SetParent(canvas);
+        root.Rect.Stretch();
+        tables.SetParent(root);
+
+        var services = new Node("Services", root);
+        var tierNodes = Enum.GetValues<DrawTier>().Select(t =>
+        {
+            var node = new Node(t.ToString(), root);
+            node.Rect.Stretch();
+            return node;
+        }).ToArray();
+        var shell = new GameShell(root, tables, tierNodes);
+
+        shell.Save = SaveComponents.AddTo(services);
+        shell.Audio = services.AddComponent<AudioCTR>();
+        shell.Tag = services.AddComponent<TagCTR>(t => t.gm_test_mode = settings.testMode);
+        services.AddComponent<ResourceCTR>();
+        shell.Menu = OriginLayer.Build(shell.Tier(DrawTier.Layers));
+        shell.Round = EmptyRoundLayer.Build(shell.Tier(DrawTier.Layers));
+        shell.Confirm = ConfirmWindow.Build(shell.Tier(DrawTier.Offers));
+        shell.Message = MessageWindow.Build(shell.Tier(DrawTier.Message));
+        shell.Layer = services.AddComponent<LayerCTR>(l =>
+        {
+            l.layers = [shell.Menu, shell.Round];
+            l.confirmWindow = shell.Confirm;
+            l.messageWindow = shell.Message;
+        });
+        services.AddComponent<MainCTR>();
+        shell.Ads = AdServiceBuilder.Build(services, settings.ads ?? new AdSettings(),
+            LoadingWindow.Build(shell.Tier(DrawTier.Loading)), AdVideoOverlay.Build(shell.Tier(DrawTier.VideoOverlay)));
+        shell.Ads.popMessage = message => LayerCTR.instance.PopMessage(message);
+
+        root.SetActive(true);
+        return shell;
+    }
+
+    /// <summary>Takes the game out of the scene; the tables stay loaded on their node for another build.</summary>
+    public void Teardown()
+    {
+        Tables.SetParent(null);
+        Root.DestroyImmediate();
+    }
+}

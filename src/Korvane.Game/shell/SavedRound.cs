@@ -1,0 +1,15 @@
+using Korvane.Platform;
+
+namespace Korvane.Game;
+
+/// <summary>A round left saved on the second level, as a player who quit mid-game leaves the store.</summary>
+public static class SavedRound
+{
+    public const int level_index = 2;
+
+    public static void Write(IPreferenceStore store)
+    {
+        var round = new RoundData { levelIndex = level_index };
+        store.Set(DataSaver.round_data_key, JsonRecords.ToJson(round));
+    }
+}

@@ -1,0 +1,33 @@
+using Korvane.Game;
+using Korvane.Platform;
+
+namespace Korvane.Tests.Shell;
+
+public class WindowSceneTests
+{
+    public static TheoryData<string> Names => new(WindowScenes.All.Select(s => s.name));
+
+    [Theory]
+    [MemberData(nameof(Names))]
+    public void Every_named_screen_is_reached_and_keeps_its_labels_inside_their_boxes_and_the_canvas(string name)
+    {
+        var scene = WindowScenes.Find(name)!;
+        var store = new MemoryPreferenceStore();
+        scene.prepare?.Invoke(store);
+        var f = new ShellFixture(store);
+        scene.show(f.Shell);
+        f.Host.RunFor(scene.settle);
+        Assert.True(scene.reached(f.Shell), $"{name} was not reached");
+        f.Host.RunFor(1f - Math.Min(scene.settle, 1f));
+        var labels = ShellFixture.ShownLabels(f.Shell.Root);
+        Assert.NotEmpty(labels);
+        Assert.All(labels, t => Assert.Null(ShellFixture.WhyNotInside(t)));
+    }
+
+    [Fact]
+    public void Every_screen_has_a_name_of_its_own()
+    {
+        var names = WindowScenes.All.Select(s => s.name).ToList();
+        Assert.Equal(names.Distinct().Count(), names.Count);
+    }
+}
