@@ -131,8 +131,9 @@ public sealed partial class ContentChecker
         var cell = row[column];
         if (cell.Length == 0)
             return;
-        // Cells the grammar cannot read and backwards ranges are the conversion's to report.
-        if (DigitRuns.Whole(cell) is not null)
+        // Cells the grammar cannot read and backwards ranges are the conversion's to report. A row of no level
+        // was never read, so its digits may be any length.
+        if (cell.All(char.IsAsciiDigit))
             Add(row, $"column {column} holds \"{TableReport.Short(cell)}\"; write an amount as a range such as 2-4 (or 3-3), or leave it empty");
     }
 
