@@ -9,8 +9,8 @@ namespace Korvane.Platform;
 /// </summary>
 public sealed unsafe class FontFace : ITextMetrics
 {
-    // Pinned for the life of the face: stb keeps pointers into it.
-    private readonly byte[] data;
+    // Kept for the life of the face: stb keeps pointers into it.
+    private readonly FontFile file;
     private readonly stbtt_fontinfo info = new();
     private readonly float unitsPerEm;
     private readonly int ascent;
@@ -20,15 +20,12 @@ public sealed unsafe class FontFace : ITextMetrics
     private readonly ConcurrentDictionary<int, int> glyphIndex = [];
     private readonly ConcurrentDictionary<int, int> advanceUnits = [];
 
-    private FontFace(byte[] data, int offset, string path)
+    private FontFace(FontFile file, int offset, string path)
     {
-        this.data = data;
+        this.file = file;
         Path = path;
-        fixed (byte* p = data)
-        {
-            if (stbtt_InitFont(info, p, offset) == 0)
-                throw new FontLoadException($"{path}: not a font stb_truetype can read.");
-        }
+        if (stbtt_InitFont(info, file.Start, offset) == 0)
+            throw new FontLoadException($"{path}: not a font stb_truetype can read.");
         int a, d, g;
         stbtt_GetFontVMetrics(info, &a, &d, &g);
         ascent = a;
@@ -52,63 +49,30 @@ public sealed unsafe class FontFace : ITextMetrics
     }
 
     /// <summary>Loads a .ttf, .otf or one face of a .ttc collection.</summary>
-    public static FontFace Load(string path, int faceIndex = 0) => Load(ReadFile(path), path, faceIndex);
+    public static FontFace Load(string path, int faceIndex = 0) => Load(FontFile.Open(path), path, faceIndex);
 
-    /// <summary>Every face of a font file (one for a plain font, more for a collection), sharing one read of it.</summary>
+    /// <summary>Every face of a font file (one for a plain font, more for a collection), sharing one opening of it.</summary>
     public static IReadOnlyList<FontFace> LoadEvery(string path)
     {
-        var data = ReadFile(path);
-        return Enumerable.Range(0, FaceCount(data, path)).Select(face => Load(data, path, face)).ToList();
+        var file = FontFile.Open(path);
+        return Enumerable.Range(0, FaceCount(file, path)).Select(face => Load(file, path, face)).ToList();
     }
 
-    private static FontFace Load(byte[] data, string path, int faceIndex)
+    private static FontFace Load(FontFile file, string path, int faceIndex)
     {
-        var faces = FaceCount(data, path);
+        var faces = FaceCount(file, path);
         if (faceIndex < 0 || faceIndex >= faces)
             throw new FontLoadException($"{path}: holds {faces} faces, there is no face {faceIndex}.");
-        int offset;
-        fixed (byte* p = data)
-            offset = stbtt_GetFontOffsetForIndex(p, faceIndex);
+        var offset = stbtt_GetFontOffsetForIndex(file.Start, faceIndex);
         if (offset < 0)
             throw new FontLoadException($"{path}: face {faceIndex} cannot be found in the file.");
-        return new FontFace(data, offset, path);
+        return new FontFace(file, offset, path);
     }
 
-    private static int FaceCount(byte[] data, string path)
+    private static int FaceCount(FontFile file, string path)
     {
-        int faces;
-        fixed (byte* p = data)
-            faces = stbtt_GetNumberOfFonts(p);
+        var faces = stbtt_GetNumberOfFonts(file.Start);
         return faces > 0 ? faces : throw new FontLoadException($"{path}: not a TrueType, OpenType or collection font file.");
-    }
-
-    /// <summary>
-    /// The file's bytes, read once straight into the pinned block stb keeps pointers into: a CJK collection is
-    /// about 20 MB, and a second copy of it would be the largest thing the game holds.
-    /// </summary>
-    private static byte[] ReadFile(string path)
-    {
-        try
-        {
-            using var file = File.OpenHandle(path);
-            var length = RandomAccess.GetLength(file);
-            if (length > Array.MaxLength)
-                throw new FontLoadException($"{path}: {length} bytes is too large for a font.");
-            var data = GC.AllocateUninitializedArray<byte>((int)length, pinned: true);
-            var read = 0;
-            while (read < data.Length)
-            {
-                var n = RandomAccess.Read(file, data.AsSpan(read), read);
-                if (n == 0)
-                    throw new FontLoadException($"{path}: the file changed while it was read.");
-                read += n;
-            }
-            return data;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new FontLoadException($"{path}: {e.Message}");
-        }
     }
 
     public int GlyphIndex(int codepoint)
@@ -165,7 +129,7 @@ public sealed unsafe class FontFace : ITextMetrics
             stbtt_MakeGlyphBitmap(info, p, width, height, stride, s, s, glyph);
     }
 
-    public long ByteSize => data.LongLength;
+    public long ByteSize => file.Length;
 }
 
 public sealed class FontLoadException(string message) : Exception(message);
