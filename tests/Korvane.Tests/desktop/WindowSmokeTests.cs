@@ -1,10 +1,8 @@
 using System.Numerics;
 using Korvane.Platform;
-using Korvane.Tests.Support;
 
 namespace Korvane.Tests.Desktop;
 
-[Collection(ProcessWideCollection.Name)]
 public class WindowSmokeTests
 {
     private static readonly (byte, byte, byte) BarColor = (7, 8, 11);
