@@ -52,9 +52,9 @@ public abstract class Component
     /// <summary>The scene's sound output.</summary>
     protected IAudioBackend Audio => Services.Audio;
 
-    /// <summary>The node's scene; a detached node borrows the thread's current one.</summary>
-    private Scene Services => node?.Scene ?? Scene.Current
-        ?? throw new InvalidOperationException($"{GetType().Name} on '{node?.name}' is in no scene.");
+    /// <summary>The node's scene.</summary>
+    private Scene Services => node?.Scene
+        ?? throw new InvalidOperationException($"{GetType().Name} on '{node?.name}' is in no scene, so it has no clock, timers, random source, store or sound.");
 
     protected internal virtual void Awake() { }
 
