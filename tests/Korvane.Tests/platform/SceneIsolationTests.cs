@@ -1,5 +1,6 @@
 using Korvane.Game;
 using Korvane.Platform;
+using Korvane.Tests.Shell;
 
 namespace Korvane.Tests.Platform;
 
@@ -32,11 +33,11 @@ public class SceneIsolationTests
     public void Each_scene_draws_from_its_own_random_source_and_saves_to_its_own_store()
     {
         var draws = (HeadlessHost host) => Enumerable.Range(0, 8).Select(_ => host.Scene.Random.Range(0, 1000)).ToList();
-        var alone = draws(new HeadlessHost(seed: 7, measureText: false));
-        var first = new HeadlessHost(seed: 7, new MemoryPreferenceStore(), measureText: false);
-        var second = new HeadlessHost(seed: 7, new MemoryPreferenceStore(), measureText: false);
-        var firstSave = SaveComponents.AddTo(new Node("save", first.Root));
-        var secondSave = SaveComponents.AddTo(new Node("save", second.Root));
+        var alone = draws(new ShellFixture(seed: 7).Host);
+        var firstGame = new ShellFixture(seed: 7);
+        var secondGame = new ShellFixture(seed: 7);
+        var (first, firstSave) = (firstGame.Host, firstGame.Shell.Save);
+        var (second, secondSave) = (secondGame.Host, secondGame.Shell.Save);
         // Draws of the second scene between the first's leave the first's sequence as it is alone.
         var interleaved = Enumerable.Range(0, 8).Select(_ => (first.Scene.Random.Range(0, 1000), second.Scene.Random.Range(0, 1000))).ToList();
         Assert.Equal(alone, interleaved.Select(d => d.Item1));
@@ -56,12 +57,12 @@ public class SceneIsolationTests
     [Fact]
     public void Scenes_run_side_by_side_on_several_threads()
     {
-        // Each thread plays its own scene: same seed, same outcome, whatever runs beside it.
+        // Each thread runs a whole game of its own: same seed, same outcome, whatever runs beside it.
         var outcomes = new int[8];
         Parallel.For(0, outcomes.Length, i =>
         {
-            var host = new HeadlessHost(seed: 11, measureText: false);
-            var save = SaveComponents.AddTo(new Node("save", host.Root));
+            var game = new ShellFixture(seed: 11);
+            var (host, save) = (game.Host, game.Shell.Save);
             var sum = 0;
             for (var frame = 0; frame < 200; frame++)
             {

@@ -13,6 +13,9 @@ public sealed class DamagedSaveTests : IDisposable
     private readonly TempFolder folder = new();
     private readonly LogCapture log = new();
 
+    /// <summary>What the saves wrote to the log; the other services of the game log their start-up too.</summary>
+    private IEnumerable<string> SaveComplaints => log.Lines.Where(line => line.StartsWith("存档") || line.StartsWith('<'));
+
     public void Dispose()
     {
         log.Dispose();
@@ -126,7 +129,7 @@ public sealed class DamagedSaveTests : IDisposable
         var layout = Assert.Single(save.roundLocationData.stepLocationDatas);
         Assert.Empty(layout.yLocations);
         Assert.DoesNotContain(folder.FileNames(), name => name.Contains(".damaged-"));
-        Assert.Empty(log.Lines);
+        Assert.Empty(SaveComplaints);
     }
 
     [Fact]
@@ -140,7 +143,7 @@ public sealed class DamagedSaveTests : IDisposable
 
         Assert.Equal(saved["round_data"], RecordJson(scene.Save, "round_data"));
         Assert.Empty(scene.Saver.TakeNotices());
-        Assert.Empty(log.Lines);
+        Assert.Empty(SaveComplaints);
     }
 
     [Fact]

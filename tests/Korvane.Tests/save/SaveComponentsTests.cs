@@ -1,5 +1,5 @@
 using Korvane.Game;
-using Korvane.Platform;
+using Korvane.Tests.Shell;
 using Korvane.Tests.Support;
 
 namespace Korvane.Tests.Save;
@@ -15,8 +15,8 @@ public sealed class SaveComponentsTests : IDisposable
     {
         var wanted = Path.Combine(folder.Path, "存档", "korvane");
         var store = SaveComponents.OpenStore(wanted);
-        var host = new HeadlessHost(prefs: store, measureText: false);
-        var save = SaveComponents.AddTo(new Node("Save", host.Root));
+        var game = new ShellFixture(store);
+        var (host, save) = (game.Host, game.Shell.Save);
         save.PlayerName = "小明";
         save.LevelIndex = 2;
         host.Step();

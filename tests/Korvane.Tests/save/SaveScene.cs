@@ -1,16 +1,18 @@
 using Korvane.Game;
 using Korvane.Platform;
+using Korvane.Tests.Shell;
 
 namespace Korvane.Tests.Save;
 
-/// <summary>A headless scene holding the save singletons over a store, as start-up builds them.</summary>
+/// <summary>The game's scene over a store, built by the game's own composition root, seen from its saves.</summary>
 internal sealed class SaveScene
 {
     public SaveScene(IPreferenceStore store, int seed = 1)
     {
         Store = store;
-        Host = new HeadlessHost(seed, store, measureText: false);
-        Save = SaveComponents.AddTo(new Node("Save", Host.Root));
+        var game = new ShellFixture(store, seed: seed);
+        Host = game.Host;
+        Save = game.Shell.Save;
     }
 
     public IPreferenceStore Store { get; }

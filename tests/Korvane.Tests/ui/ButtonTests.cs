@@ -1,6 +1,7 @@
 using System.Numerics;
 using Korvane.Game;
 using Korvane.Platform;
+using Korvane.Tests.Shell;
 using Mode = Korvane.Game.BaseButton.Button_Event_Mode;
 
 namespace Korvane.Tests.UI;
@@ -12,13 +13,13 @@ public class ButtonTests
     /// <summary>A button at the canvas centre whose events are written to a shared log.</summary>
     private sealed class Fixture
     {
-        public readonly HeadlessHost Host = new(measureText: false);
+        // The whole game, so the button clicks through the game's own sound; the button sits above it.
+        public readonly HeadlessHost Host = new ShellFixture().Host;
         public readonly List<string> Events = [];
         public readonly MDragButton Button;
 
         public Fixture(Mode mode, bool enableDrag = false)
         {
-            new Node("audio", Host.Root).AddComponent<AudioCTR>();
             Button = UiScene.With<MDragButton>(Host.Root, "button", Vector2.Zero, Size);
             Button.buttonEventMode = mode;
             Button.bEnableDrag = enableDrag;
@@ -194,8 +195,7 @@ public class ButtonTests
     public void MButton_clicks_audibly_whether_or_not_it_is_interactable(
         MButton.WhenToPlayEffet when, bool interactable, int afterPress, int afterLift, int actions)
     {
-        var host = new HeadlessHost(measureText: false);
-        new Node("audio", host.Root).AddComponent<AudioCTR>();
+        var host = new ShellFixture().Host;
         var button = UiScene.With<MButton>(host.Root, "button", Vector2.Zero, Size);
         button.whenToPlayEffet = when;
         button.Interactable = interactable;
