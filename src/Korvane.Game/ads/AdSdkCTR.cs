@@ -27,8 +27,6 @@ public sealed class AdSdkCTR : BaseNode, ISceneSingleton
     public LoadingWindow loadingWindow = null!;
     public IAdSdk sdk = null!;
     public HostApplication host = null!;
-    /// <summary>Where the service's messages go.</summary>
-    public Action<string>? popMessage;
 
     private RewardAdCTR rewardAd = null!;
     private BannerAdCTR bannerAd = null!;
@@ -96,6 +94,6 @@ public sealed class AdSdkCTR : BaseNode, ISceneSingleton
     internal void PopMessage(string message)
     {
         Log(message);
-        popMessage?.Invoke(message);
+        LayerCTR.instance.PopMessage(message);
     }
 }

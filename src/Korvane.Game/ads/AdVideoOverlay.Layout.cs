@@ -26,7 +26,7 @@ public sealed partial class AdVideoOverlay
         UiBuild.Paint(screen, Screen, BuiltInSprites.Rounded, catchesPresses: false);
         var glow = UiBuild.Box(screen, "Sun", UiBuild.Centre, new Vector2(0, 180), new Vector2(700, 700));
         UiBuild.Paint(glow, Sun.WithAlpha(0.55f), BuiltInSprites.Glow, catchesPresses: false);
-        var title = UiBuild.Label(UiBuild.Box(screen, "Title", UiBuild.Centre, new Vector2(0, -200), new Vector2(900, 200)), "Korvane", 150, Ink);
+        var title = UiBuild.Label(UiBuild.Box(screen, "Title", UiBuild.Centre, new Vector2(0, -200), new Vector2(900, 240)), "Korvane", 150, Ink);
         title.Bold = true;
         UiBuild.Label(UiBuild.Box(screen, "Tagline", UiBuild.Centre, new Vector2(0, -360), new Vector2(900, 80)), "末日求生，撑过三百六十五天", 52, SoftInk);
 

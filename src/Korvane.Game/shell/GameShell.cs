@@ -36,6 +36,8 @@ public sealed class GameShell
     public ConfirmWindow Confirm { get; private set; } = null!;
     public MessageWindow Message { get; private set; } = null!;
     public AdSdkCTR Ads { get; private set; } = null!;
+    public LoadingWindow Loading { get; private set; } = null!;
+    public AdVideoOverlay Video { get; private set; } = null!;
 
     /// <summary>The node that draws the screens of one tier.</summary>
     public Node Tier(DrawTier tier) => tiers[(int)tier];
@@ -73,9 +75,9 @@ public sealed class GameShell
             l.messageWindow = shell.Message;
         });
         services.AddComponent<MainCTR>();
-        shell.Ads = AdServiceBuilder.Build(services, settings.ads ?? new AdSettings(),
-            LoadingWindow.Build(shell.Tier(DrawTier.Loading)), AdVideoOverlay.Build(shell.Tier(DrawTier.VideoOverlay)));
-        shell.Ads.popMessage = message => LayerCTR.instance.PopMessage(message);
+        shell.Loading = LoadingWindow.Build(shell.Tier(DrawTier.Loading));
+        shell.Video = AdVideoOverlay.Build(shell.Tier(DrawTier.VideoOverlay));
+        shell.Ads = AdServiceBuilder.Build(services, settings.ads ?? new AdSettings(), shell.Loading, shell.Video);
 
         root.SetActive(true);
         return shell;

@@ -23,6 +23,8 @@ public static class WindowScenes
         new("menu", _ => { }, s => s.Layer.CurrentLayer == OverlayLayer.Layer_Name.Origin && s.Menu.node.ActiveInHierarchy),
         new("confirm", s => s.Menu.ClickNewGame(), s => s.Confirm.IsOpen) { prepare = SavedRound.Write },
         new("message", s => s.Layer.PopMessage("请求太频繁啦，请稍后再做尝试。[00:08]"), s => s.Message.Showing is not null, settle: 0.6f),
+        new("ad-loading", s => s.Ads.LoadRewardAd(null), s => s.Loading.node.ActiveInHierarchy, settle: 0.4f),
+        new("ad-video", s => s.Ads.LoadRewardAd(null), s => s.Video.phase == AdVideoOverlay.Phase.Playing, settle: 2.5f),
     ];
 
     public static WindowScene? Find(string name) => All.FirstOrDefault(s => s.name == name);

@@ -91,27 +91,23 @@ public class AdFlowTests
     public void The_loading_indicator_and_the_video_catch_every_press_and_key_meant_for_the_game()
     {
         var ads = new AdScene();
-        ads.Host.Tap(ads.GameButton.node);
         ads.Host.Key(EditKey.Enter);
-        Assert.Equal(1, ads.GamePresses);
 
         ads.Request();
-        ads.Host.Tap(ads.GameButton.node);
+        Assert.False(ads.PressReachesTheGame());
         ads.Host.Key(EditKey.Escape);
         Assert.True(ads.Spinning);
         ads.Host.RunUntil(() => ads.VideoShown, 1);
-        ads.Host.Tap(ads.GameButton.node);
+        Assert.False(ads.PressReachesTheGame());
         ads.Host.Key(EditKey.Escape);
         ads.Host.Key(EditKey.Enter);
         Assert.True(ads.VideoShown);
-        Assert.Equal(1, ads.GamePresses);
         Assert.Equal([EditKey.Enter], ads.GameKeys.Keys);
 
         ads.Run(ads.Platform.videoSeconds);
         ads.TapSkipOrClose();
-        ads.Host.Tap(ads.GameButton.node);
         ads.Host.Key(EditKey.Escape);
-        Assert.Equal(2, ads.GamePresses);
+        Assert.True(ads.PressReachesTheGame());
         Assert.Equal([EditKey.Enter, EditKey.Escape], ads.GameKeys.Keys);
     }
 }

@@ -1,50 +1,48 @@
 using Korvane.Game;
 using Korvane.Platform;
+using Korvane.Tests.Shell;
 
 namespace Korvane.Tests.Ads;
 
 /// <summary>
-/// The ad service as the game builds it, in the headless host: a button beneath stands for the game, the loading
-/// indicator and the video overlay above it. Counts the rewards each request pays and the messages shown.
+/// The whole game in the headless host with the local ad platform told how to answer. Counts the rewards each
+/// request pays and writes down every passing message the player is shown.
 /// </summary>
 internal sealed class AdScene
 {
     public AdScene(AdMode mode = AdMode.Ok, string slot = AdSettings.DefaultSlot)
     {
-        Host = new HeadlessHost();
-        var gameButton = UiBuild.Box(Host.Root, "GameButton", UiBuild.Centre, new(0, -700), new(300, 120));
-        UiBuild.Paint(gameButton, Color.White);
-        GameButton = gameButton.AddComponent<MButton>();
-        GameButton.SetClickEvent(() => GamePresses++);
-        GameKeys = gameButton.AddComponent<KeyCounter>();
-        Loading = LoadingWindow.Build(Host.Root);
-        Overlay = AdVideoOverlay.Build(Host.Root);
-        Service = AdServiceBuilder.Build(Host.Root, new AdSettings(mode, slot), Loading, Overlay);
-        Service.popMessage = Messages.Add;
-        Platform = Service.GetComponent<LocalAdPlatform>()!;
-        RewardAd = Service.GetComponent<RewardAdCTR>()!;
+        Game = new ShellFixture(settings: new ShellSettings(ads: new AdSettings(mode, slot)));
+        var beneath = UiBuild.Stretched(Shell.Tier(DrawTier.RoundDialogs), "WindowBeneath");
+        GameKeys = beneath.AddComponent<KeyCounter>();
+        new Node("MessageWatch", Shell.Root).AddComponent<MessageWatch>(w =>
+        {
+            w.window = Shell.Message;
+            w.seen = Messages;
+        });
         Host.Step();
     }
 
-    public HeadlessHost Host { get; }
+    public ShellFixture Game { get; }
 
-    public AdSdkCTR Service { get; }
+    public GameShell Shell => Game.Shell;
 
-    public LocalAdPlatform Platform { get; }
+    public HeadlessHost Host => Game.Host;
 
-    public RewardAdCTR RewardAd { get; }
+    public AdSdkCTR Service => Shell.Ads;
 
-    public LoadingWindow Loading { get; }
+    public LocalAdPlatform Platform => Service.GetComponent<LocalAdPlatform>()!;
 
-    public AdVideoOverlay Overlay { get; }
+    public RewardAdCTR RewardAd => Service.GetComponent<RewardAdCTR>()!;
 
-    public MButton GameButton { get; }
+    public LoadingWindow Loading => Shell.Loading;
 
-    public int GamePresses { get; private set; }
+    public AdVideoOverlay Overlay => Shell.Video;
 
-    /// <summary>The keys that reached the game beneath the ad's screens.</summary>
+    /// <summary>The keys that reached a window beneath the ad's screens.</summary>
     public KeyCounter GameKeys { get; }
 
+    /// <summary>Every message shown, in the order the player saw them.</summary>
     public List<string> Messages { get; } = [];
 
     /// <summary>How many times each request's reward ran, by the label given when it was asked for.</summary>
@@ -63,6 +61,17 @@ internal sealed class AdScene
     public void Run(float seconds) => Host.RunFor(seconds);
 
     public void TapSkipOrClose() => Host.Tap(Overlay.skipButton.node);
+
+    /// <summary>Taps the menu's new-game button: with no round saved, a press that arrives starts one.</summary>
+    public bool PressReachesTheGame()
+    {
+        var before = Shell.Layer.CurrentLayer;
+        Host.Tap(Shell.Menu.newGameButton.node);
+        var reached = Shell.Layer.CurrentLayer != before;
+        if (reached)
+            Shell.Layer.ToLayer(before);
+        return reached;
+    }
 }
 
 /// <summary>A window beneath that would take every key.</summary>
@@ -74,5 +83,21 @@ internal sealed class KeyCounter : Component, IKeyHandler
     {
         Keys.Add(key);
         return true;
+    }
+}
+
+/// <summary>Notes each message as it comes up on screen.</summary>
+internal sealed class MessageWatch : Component
+{
+    public MessageWindow window = null!;
+    public List<string> seen = null!;
+    private string? last;
+
+    protected override void Update()
+    {
+        var showing = window.Showing;
+        if (showing is not null && showing != last)
+            seen.Add(showing);
+        last = showing;
     }
 }

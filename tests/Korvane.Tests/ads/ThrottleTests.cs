@@ -26,20 +26,24 @@ public class ThrottleTests
         var ads = new AdScene(mode);
         var first = ads.Request("first")!;
         ads.Run(after);
-        ads.Messages.Clear();
+        if (ads.VideoShown)
+            ads.TapSkipOrClose();
+        var seenBefore = ads.Messages.Count;
 
         var second = ads.Request("second");
+        ads.Run(3f);
 
+        var shownSince = ads.Messages.Skip(seenBefore).ToList();
         if (remaining is null)
         {
             Assert.NotNull(second);
             Assert.NotEqual(first.id, second.id);
-            Assert.Empty(ads.Messages);
+            Assert.DoesNotContain(shownSince, m => m.StartsWith(AdSdkCTR.ThrottleMessage, StringComparison.Ordinal));
         }
         else
         {
             Assert.Null(second);
-            Assert.Equal([AdSdkCTR.ThrottleMessage + remaining], ads.Messages);
+            Assert.Equal([AdSdkCTR.ThrottleMessage + remaining], shownSince);
             Assert.Same(first, ads.RewardAd.current);
         }
     }

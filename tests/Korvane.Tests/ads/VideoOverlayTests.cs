@@ -63,6 +63,6 @@ public class VideoOverlayTests
         ads.Host.Tap(centre);
         ads.Run(0.3f);
         Assert.Equal(1, ads.RewardsOf("reward"));
-        Assert.Equal(0, ads.GamePresses);
+        Assert.Equal(OverlayLayer.Layer_Name.Origin, ads.Shell.Layer.CurrentLayer);
     }
 }
