@@ -19,13 +19,20 @@ public sealed unsafe class FontFace : ITextMetrics
     // One face serves every headless scene of the process, measuring from several threads at once.
     private readonly ConcurrentDictionary<int, int> glyphIndex = [];
     private readonly ConcurrentDictionary<int, int> advanceUnits = [];
+    private readonly FaceExtras extras;
 
-    private FontFace(FontFile file, int offset, string path)
+    private FontFace(FontFile file, int offset, string path, FaceExtras extras)
     {
         this.file = file;
+        this.extras = extras;
         Path = path;
         if (stbtt_InitFont(info, file.Start, offset) == 0)
             throw new FontLoadException($"{path}: not a font stb_truetype can read.");
+        // Kerning tables that do not hold together are left unread.
+        if (!extras.KerningTable)
+            info.kern = 0;
+        if (!extras.PositioningTable)
+            info.gpos = 0;
         int a, d, g;
         stbtt_GetFontVMetrics(info, &a, &d, &g);
         ascent = a;
@@ -41,6 +48,8 @@ public sealed unsafe class FontFace : ITextMetrics
     {
         get
         {
+            if (!extras.Names)
+                return "";
             int length;
             // Windows platform, Unicode BMP, US English, name 1 (family): big-endian UTF-16.
             var text = stbtt_GetFontNameString(info, &length, 3, 1, 0x409, 1);
@@ -48,7 +57,8 @@ public sealed unsafe class FontFace : ITextMetrics
         }
     }
 
-    /// <summary>Loads a .ttf, .otf or one face of a .ttc collection.</summary>
+    /// <summary>Loads a .ttf, .otf or one face of a .ttc collection, once its tables have been checked.</summary>
+    /// <exception cref="FontLoadException">The file cannot be read, is no font, is damaged or has no such face.</exception>
     public static FontFace Load(string path, int faceIndex = 0) => Load(FontFile.Open(path), path, faceIndex);
 
     /// <summary>Every face of a font file (one for a plain font, more for a collection), sharing one opening of it.</summary>
@@ -60,26 +70,25 @@ public sealed unsafe class FontFace : ITextMetrics
 
     private static FontFace Load(FontFile file, string path, int faceIndex)
     {
-        var faces = FaceCount(file, path);
-        if (faceIndex < 0 || faceIndex >= faces)
-            throw new FontLoadException($"{path}: holds {faces} faces, there is no face {faceIndex}.");
-        var offset = stbtt_GetFontOffsetForIndex(file.Start, faceIndex);
-        if (offset < 0)
-            throw new FontLoadException($"{path}: face {faceIndex} cannot be found in the file.");
-        return new FontFace(file, offset, path);
+        var offsets = FontFileCheck.FaceOffsets(file, path);
+        if (faceIndex < 0 || faceIndex >= offsets.Length)
+            throw new FontLoadException($"{path}: holds {offsets.Length} faces, there is no face {faceIndex}.");
+        var offset = offsets[faceIndex];
+        if (offset > int.MaxValue)
+            throw new FontLoadException($"{path}: face {faceIndex} lies beyond what can be read.");
+        return new FontFace(file, (int)offset, path, FontFileCheck.CheckFace(file, offset, path));
     }
 
-    private static int FaceCount(FontFile file, string path)
-    {
-        var faces = stbtt_GetNumberOfFonts(file.Start);
-        return faces > 0 ? faces : throw new FontLoadException($"{path}: not a TrueType, OpenType or collection font file.");
-    }
+    private static int FaceCount(FontFile file, string path) => FontFileCheck.FaceOffsets(file, path).Length;
 
     public int GlyphIndex(int codepoint)
     {
         if (!glyphIndex.TryGetValue(codepoint, out var index))
         {
             index = stbtt_FindGlyphIndex(info, codepoint);
+            // A character map may name glyphs the font does not have; their metrics would be read past the tables.
+            if (index < 0 || index >= extras.GlyphCount)
+                index = 0;
             glyphIndex[codepoint] = index;
         }
         return index;

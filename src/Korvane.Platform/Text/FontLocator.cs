@@ -24,24 +24,30 @@ public static class FontLocator
     ];
 
     /// <summary>The face to use, or a message saying what to install and which option to pass.</summary>
-    public static FontFace Locate(string? overridePath)
+    public static FontFace Locate(string? overridePath) =>
+        !string.IsNullOrEmpty(overridePath) ? LoadGiven(overridePath) : FirstUsable(Candidates())
+            ?? throw new FontLoadException(
+                $"No font with Chinese glyphs was found. Install one (sudo apt-get install {SuggestedPackage}) or pass --font PATH (a .ttf, .otf or .ttc file).");
+
+    /// <summary>
+    /// The first candidate face with the game's glyphs, or null. A damaged candidate is skipped with one log line,
+    /// so one broken system font never stops the game.
+    /// </summary>
+    public static FontFace? FirstUsable(IEnumerable<(string path, int face)> candidates)
     {
-        if (!string.IsNullOrEmpty(overridePath))
-            return LoadGiven(overridePath);
-        foreach (var (path, face) in Candidates())
+        foreach (var (path, face) in candidates)
         {
             try
             {
                 if (LoadChecked(path, face) is { } found)
                     return found;
             }
-            catch (FontLoadException)
+            catch (FontLoadException e)
             {
-                // A broken candidate is skipped; the next one may do.
+                ConsoleLog.Write($"korvane: skipping a font that cannot be used: {e.Message}");
             }
         }
-        throw new FontLoadException(
-            $"No font with Chinese glyphs was found. Install one (sudo apt-get install {SuggestedPackage}) or pass --font PATH (a .ttf, .otf or .ttc file).");
+        return null;
     }
 
     /// <summary>
