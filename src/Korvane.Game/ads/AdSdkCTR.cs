@@ -66,6 +66,9 @@ public sealed class AdSdkCTR : BaseNode, ISceneSingleton
         return request;
     }
 
+    /// <summary>Forgets the reward of the latest request, if it has not been paid yet.</summary>
+    public void DropRewardRequest() => rewardAd.current?.Drop();
+
     protected override void Update()
     {
         if (!bLoadRewardAd)

@@ -21,12 +21,16 @@ public sealed partial class LayerCTR : BaseNode, ISceneSingleton
 
     protected override void Start() => CurrentLayer = OverlayLayer.Layer_Name.Origin;
 
-    /// <summary>The layer shown; writing it shows exactly the layers of that name.</summary>
+    /// <summary>
+    /// The layer shown; writing it shows exactly the layers of that name. A video still pending was asked for in
+    /// the round being left, so its reward is forgotten.
+    /// </summary>
     public OverlayLayer.Layer_Name CurrentLayer
     {
         get => curLayer;
         set
         {
+            AdSdkCTR.instance?.DropRewardRequest();
             foreach (var layer in layers)
                 layer?.node.SetActive(layer.layerName == value);
             curLayer = value;

@@ -81,6 +81,24 @@ public class RequestOwnershipTests
         Assert.False(ads.VideoShown);
     }
 
+    [Theory]
+    [InlineData(OverlayLayer.Layer_Name.Origin)]
+    [InlineData(OverlayLayer.Layer_Name.Game)]
+    public void A_video_asked_for_before_the_layer_changed_pays_nothing(OverlayLayer.Layer_Name switchedTo)
+    {
+        var ads = new AdScene();
+        ads.Shell.Layer.ToLayer(OverlayLayer.Layer_Name.Game);
+        var request = ads.Request()!;
+
+        ads.Shell.Layer.ToLayer(switchedTo);
+        ads.Run(ads.Platform.loadSeconds + ads.Platform.videoSeconds + 1f);
+
+        Assert.False(ads.Spinning);
+        Assert.False(ads.VideoShown);
+        Assert.Equal(RewardAdRequest.State.Dropped, request.state);
+        Assert.Equal(0, ads.RewardsOf("reward"));
+    }
+
     [Fact]
     public void Dropping_a_request_that_already_paid_changes_nothing()
     {
