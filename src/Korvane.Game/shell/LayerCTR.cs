@@ -18,8 +18,22 @@ public sealed partial class LayerCTR : BaseNode, ISceneSingleton
     public CommonWindow?[] windows = [];
     public ConfirmWindow confirmWindow = null!;
     public MessageWindow messageWindow = null!;
+    private DataSaver? saver;
 
-    protected override void Start() => CurrentLayer = OverlayLayer.Layer_Name.Origin;
+    protected override void Start()
+    {
+        CurrentLayer = OverlayLayer.Layer_Name.Origin;
+        saver = Scene.FindInstance<DataSaver>();
+    }
+
+    /// <summary>What the saves have to tell the player (a save left unread, progress not saved) passes as messages.</summary>
+    protected override void Update()
+    {
+        if (saver is null)
+            return;
+        foreach (var notice in saver.TakeNotices())
+            PopMessage(notice);
+    }
 
     /// <summary>
     /// The layer shown; writing it shows exactly the layers of that name. A video still pending was asked for in

@@ -166,7 +166,7 @@ public sealed class SaveTextPropertyTests : IDisposable
         {
             // Loaded: the record is whole, and what the game writes of it loads back the same.
             var loaded = RecordJson(scene.Save, key);
-            Assert.Empty(scene.Saver.TakeNotices());
+            Assert.Empty(scene.Messages());
             scene.Save.Flush();
             scene.Save.saveGameDataTag = scene.Save.saveRoundDataTag = scene.Save.saveRoundLocationDataTag = true;
             scene.Save.saveRoundSnapshotDataTag = scene.Save.saveRoundSettingDataTag = true;
@@ -178,7 +178,7 @@ public sealed class SaveTextPropertyTests : IDisposable
             // Set aside: the copy holds the very bytes, and the key starts fresh.
             Assert.Equal(bytes, File.ReadAllBytes(folder.File(Assert.Single(asides))));
             Assert.Equal(FreshJson(key), RecordJson(scene.Save, key));
-            Assert.Equal([SaveNotices.damaged_notice], scene.Saver.TakeNotices());
+            Assert.Equal([SaveNotices.damaged_notice], scene.Messages());
             scene.Step(2);
             Assert.Equal(FreshJson(key), File.ReadAllText(folder.File(key + ".json")));
         }
