@@ -33,7 +33,13 @@ public sealed class GameShell
     public LayerCTR Layer { get; private set; } = null!;
     public OriginLayer Menu { get; private set; } = null!;
     public OverlayLayer Round { get; private set; } = null!;
+    public RandomStepAmountWindow Die { get; private set; } = null!;
+    public ChooseStepAmountWindow ChooseNumber { get; private set; } = null!;
+    public ChooseDirectionWindow ChooseDirection { get; private set; } = null!;
+    public GameOverWindow GameOver { get; private set; } = null!;
+    public BeatGameWindow Victory { get; private set; } = null!;
     public ConfirmWindow Confirm { get; private set; } = null!;
+    public AdConfirmWindow Offer { get; private set; } = null!;
     public MessageWindow Message { get; private set; } = null!;
     public AdSdkCTR Ads { get; private set; } = null!;
     public LoadingWindow Loading { get; private set; } = null!;
@@ -66,12 +72,25 @@ public sealed class GameShell
         services.AddComponent<ResourceCTR>();
         shell.Menu = OriginLayer.Build(shell.Tier(DrawTier.Layers));
         shell.Round = EmptyRoundLayer.Build(shell.Tier(DrawTier.Layers));
+        var dialogs = shell.Tier(DrawTier.RoundDialogs);
+        shell.Die = RandomStepAmountWindow.Build(dialogs);
+        shell.ChooseNumber = ChooseStepAmountWindow.Build(dialogs);
+        shell.ChooseDirection = ChooseDirectionWindow.Build(dialogs);
+        shell.GameOver = GameOverWindow.Build(dialogs);
+        shell.Victory = BeatGameWindow.Build(dialogs);
         shell.Confirm = ConfirmWindow.Build(shell.Tier(DrawTier.Offers));
+        shell.Offer = AdConfirmWindow.Build(shell.Tier(DrawTier.Offers));
         shell.Message = MessageWindow.Build(shell.Tier(DrawTier.Message));
         shell.Layer = services.AddComponent<LayerCTR>(l =>
         {
             l.layers = [shell.Menu, shell.Round];
+            l.randomStepAmountWindow = shell.Die;
+            l.chooseStepAmountWindow = shell.ChooseNumber;
+            l.chooseDirectionWindow = shell.ChooseDirection;
+            l.gameOverWindow = shell.GameOver;
+            l.beatGameWindow = shell.Victory;
             l.confirmWindow = shell.Confirm;
+            l.adConfirmWindow = shell.Offer;
             l.messageWindow = shell.Message;
         });
         services.AddComponent<MainCTR>();

@@ -16,8 +16,14 @@ public sealed partial class LayerCTR : BaseNode, ISceneSingleton
     public OverlayLayer?[] layers = [];
     public OverlayLayer.Layer_Name curLayer = OverlayLayer.Layer_Name.Undefined;
     public CommonWindow?[] windows = [];
+    public GameOverWindow gameOverWindow = null!;
+    public BeatGameWindow beatGameWindow = null!;
+    public ChooseDirectionWindow chooseDirectionWindow = null!;
+    public RandomStepAmountWindow randomStepAmountWindow = null!;
+    public ChooseStepAmountWindow chooseStepAmountWindow = null!;
     public ConfirmWindow confirmWindow = null!;
     public MessageWindow messageWindow = null!;
+    public AdConfirmWindow adConfirmWindow = null!;
     private DataSaver? saver;
 
     protected override void Start()

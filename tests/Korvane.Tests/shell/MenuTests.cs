@@ -49,13 +49,13 @@ public class MenuTests
     {
         var f = ShellFixture.WithSavedRound();
         f.Tap(f.Shell.Menu.newGameButton);
-        f.RunUntil(() => ShellFixture.Settled(f.Shell.Confirm));
+        f.Host.RunUntil(() => ShellFixture.Settled(f.Shell.Confirm), 3f);
         Assert.Equal(LayerCTR.new_game_confirm_title, f.Shell.Confirm.titleLabel.Value);
         Assert.Equal("是否放弃当前存档，重新开始？", f.Shell.Confirm.contentLabel.Value);
         Assert.Equal(OverlayLayer.Layer_Name.Origin, f.Layer.CurrentLayer);
 
         f.Tap(agree ? f.Shell.Confirm.confirmButton : f.Shell.Confirm.cancelButton);
-        f.RunUntil(() => !f.Shell.Confirm.node.ActiveSelf);
+        f.Host.RunUntil(() => !f.Shell.Confirm.node.ActiveSelf, 3f);
         f.Host.Step();
         Assert.Equal(agree ? OverlayLayer.Layer_Name.Game : OverlayLayer.Layer_Name.Origin, f.Layer.CurrentLayer);
         Assert.Equal(!agree, f.Shell.Save.HaveRoundData);

@@ -2,6 +2,7 @@ using Korvane.Game;
 
 namespace Korvane.Tests.Shell;
 
+[Collection(TestModeCollection.Name)]
 public class TestModeTests
 {
     [Theory]
@@ -25,4 +26,11 @@ public class TestModeTests
             Params.player_original_package_capacity = capacity;
         }
     }
+}
+
+/// <summary>Test mode widens the starting package for the whole process: its tests run alone, after the others.</summary>
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class TestModeCollection
+{
+    public const string Name = "test mode";
 }
