@@ -17,6 +17,8 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
 
     private readonly DesktopSettings settings;
     private readonly GraphicsDeviceManager graphics;
+    private readonly WindowMode mode;
+    private readonly WindowPlacement? remembered;
     private readonly Stopwatch frameWatch = new();
     private TriangleBatch batch = null!;
     private SpriteLibrary sprites = null!;
@@ -32,10 +34,13 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
     {
         this.settings = settings;
         var unthrottled = settings.ScreenshotPath is not null || settings.FrameLimit > 0 || settings.Script is not null;
+        if (settings.PlacementFile is { } placementFile)
+            remembered = WindowPlacement.Load(placementFile, WindowMode.DisplaySize);
+        var (width, height) = remembered is { } r && !settings.WindowSizeGiven ? (r.Width, r.Height) : settings.WindowSize;
         graphics = new GraphicsDeviceManager(this)
         {
-            PreferredBackBufferWidth = settings.WindowSize.width,
-            PreferredBackBufferHeight = settings.WindowSize.height,
+            PreferredBackBufferWidth = width,
+            PreferredBackBufferHeight = height,
             SynchronizeWithVerticalRetrace = !unthrottled,
             PreferMultiSampling = false,
         };
@@ -47,6 +52,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         Window.Title = "Korvane";
         Window.AllowUserResizing = true;
         Window.ClientSizeChanged += OnClientSizeChanged;
+        mode = new WindowMode(graphics, Window);
     }
 
     /// <summary>The process's exit code once the window closed: 0, or 1 when a screenshot could not be saved.</summary>
@@ -57,6 +63,8 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
     protected override void Initialize()
     {
         base.Initialize();
+        if (remembered is not null)
+            mode.MoveTo(remembered);
         batch = new TriangleBatch(GraphicsDevice);
         sprites = new SpriteLibrary(GraphicsDevice, Path.Combine(settings.ContentRoot, "sprites"), batch.White);
         // The window is not on screen until this returns, so a font that fails here never shows a window.
@@ -68,7 +76,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         audio = SoundEffectBackend.Open(Path.Combine(settings.ContentRoot, "audio"), scene.Time);
         scene.Audio = audio;
         scene.MakeCurrent();
-        input = new WindowInput(Window, () => scene);
+        input = new WindowInput(Window, () => scene, Apply);
         settings.Build(scene);
     }
 
@@ -134,6 +142,20 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
     {
         GraphicsDevice.Clear(BarColor);
         renderer.Draw(scene, Viewport);
+    }
+
+    /// <summary>Does what a key of the window itself asks (F11: fullscreen and back).</summary>
+    private void Apply(WindowAction action)
+    {
+        if (action == WindowAction.ToggleFullscreen)
+            mode.Toggle();
+    }
+
+    protected override void OnExiting(object sender, ExitingEventArgs args)
+    {
+        if (settings.PlacementFile is { } placementFile)
+            mode.Windowed.Save(placementFile);
+        base.OnExiting(sender, args);
     }
 
     private void OnClientSizeChanged(object? sender, EventArgs e)
