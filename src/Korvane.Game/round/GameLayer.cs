@@ -1,11 +1,11 @@
 namespace Korvane.Game;
 
 /// <summary>
-/// The round controller: the one place where the rules of a round are decided. The player state, the package
+/// The round controller and the round's full-screen layer: the one place where the rules of a round are decided. The player state, the package
 /// and the boards of the round screen live on the same node and call back into it. This file holds its state;
 /// each partial beside it covers one stage of the round.
 /// </summary>
-public sealed partial class GameLayer : BaseNode
+public sealed partial class GameLayer : OverlayLayer
 {
     /// <summary>Which board of the round layer is shown.</summary>
     public enum Board_Name

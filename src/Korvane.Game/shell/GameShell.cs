@@ -38,6 +38,9 @@ public sealed class GameShell
     public ChooseDirectionWindow ChooseDirection { get; private set; } = null!;
     public GameOverWindow GameOver { get; private set; } = null!;
     public BeatGameWindow Victory { get; private set; } = null!;
+
+    /// <summary>The round controller's node: the player state, the package and the player's panel.</summary>
+    public GameLayerBuilder.Handles RoundBoards { get; private set; } = null!;
     public ConfirmWindow Confirm { get; private set; } = null!;
     public AdConfirmWindow Offer { get; private set; } = null!;
     public MessageWindow Message { get; private set; } = null!;
@@ -71,7 +74,8 @@ public sealed class GameShell
         shell.Tag = services.AddComponent<TagCTR>(t => t.gm_test_mode = settings.testMode);
         services.AddComponent<ResourceCTR>();
         shell.Menu = OriginLayer.Build(shell.Tier(DrawTier.Layers));
-        shell.Round = EmptyRoundLayer.Build(shell.Tier(DrawTier.Layers));
+        shell.RoundBoards = EmptyRoundLayer.Build(shell.Tier(DrawTier.Layers));
+        shell.Round = shell.RoundBoards.Layer;
         var dialogs = shell.Tier(DrawTier.RoundDialogs);
         shell.Die = RandomStepAmountWindow.Build(dialogs);
         shell.ChooseNumber = ChooseStepAmountWindow.Build(dialogs);
@@ -81,6 +85,7 @@ public sealed class GameShell
         shell.Confirm = ConfirmWindow.Build(shell.Tier(DrawTier.Offers));
         shell.Offer = AdConfirmWindow.Build(shell.Tier(DrawTier.Offers));
         shell.Message = MessageWindow.Build(shell.Tier(DrawTier.Message));
+        var buffInfo = BuffInfo.Build(shell.Tier(DrawTier.InfoPopups));
         shell.Layer = services.AddComponent<LayerCTR>(l =>
         {
             l.layers = [shell.Menu, shell.Round];
@@ -92,6 +97,7 @@ public sealed class GameShell
             l.confirmWindow = shell.Confirm;
             l.adConfirmWindow = shell.Offer;
             l.messageWindow = shell.Message;
+            l.buffInfoBoard = buffInfo;
         });
         services.AddComponent<MainCTR>();
         shell.Loading = LoadingWindow.Build(shell.Tier(DrawTier.Loading));

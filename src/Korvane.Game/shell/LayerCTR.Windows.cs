@@ -48,4 +48,8 @@ public sealed partial class LayerCTR
 
     public void PopAdConfirmWindowOnCenter(string title, string description, string confirmText, Action? confirmCallback, Action? cancelCallback) =>
         adConfirmWindow.PopOnCenter(title, description, confirmText, confirmCallback, cancelCallback);
+
+    public void PopBuffInfo(string buffName) => buffInfoBoard.Pop(buffName);
+
+    public void CloseBuffInfo() => buffInfoBoard.Close();
 }

@@ -24,6 +24,7 @@ public sealed partial class LayerCTR : BaseNode, ISceneSingleton
     public ConfirmWindow confirmWindow = null!;
     public MessageWindow messageWindow = null!;
     public AdConfirmWindow adConfirmWindow = null!;
+    public BuffInfo buffInfoBoard = null!;
     private DataSaver? saver;
 
     protected override void Start()
@@ -81,9 +82,14 @@ public sealed partial class LayerCTR : BaseNode, ISceneSingleton
     {
         SaveCTR.instance.ResetRoundData();
         ToLayer(OverlayLayer.Layer_Name.Game);
+        (GetLayer(OverlayLayer.Layer_Name.Game) as GameLayer)?.BeginPlayerRound();
     }
 
-    public void ContinueGame() => ToLayer(OverlayLayer.Layer_Name.Game);
+    public void ContinueGame()
+    {
+        ToLayer(OverlayLayer.Layer_Name.Game);
+        (GetLayer(OverlayLayer.Layer_Name.Game) as GameLayer)?.RestorePlayerRound();
+    }
 
     private OverlayLayer? GetLayer(OverlayLayer.Layer_Name ln) => layers.FirstOrDefault(l => l?.layerName == ln);
 

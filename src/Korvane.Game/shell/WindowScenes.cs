@@ -38,6 +38,7 @@ public static class WindowScenes
             s => s.GameOver.IsOpen),
         new("victory", s => InRound(s).PopBeatGameWindow(), s => s.Victory.IsOpen),
         new("ad-offer", s => InRound(s).PopAdConfirmWindowOnTop("双倍物资", "本格获得物资翻倍", "翻倍", null, null), s => s.Offer.IsOpen),
+        new("round-player", ShowPlayer, s => s.Layer.buffInfoBoard.node.ActiveInHierarchy),
     ];
 
     /// <summary>The round layer shown, for the dialogs of a round.</summary>
@@ -48,4 +49,16 @@ public static class WindowScenes
     }
 
     public static WindowScene? Find(string name) => All.FirstOrDefault(s => s.name == name);
+
+    /// <summary>A new round with the player hurt, poisoned and cold, the poison explained.</summary>
+    private static void ShowPlayer(GameShell s)
+    {
+        s.Layer.ForceStartNewGame();
+        var player = s.RoundBoards.Player;
+        player.AddBuff("毒");
+        player.AddBuff("寒");
+        player.HealthValue = 12;
+        player.EatingValue = 17;
+        s.Layer.PopBuffInfo("毒");
+    }
 }

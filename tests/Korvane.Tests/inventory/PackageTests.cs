@@ -1,6 +1,5 @@
 using Korvane.Game;
 using Korvane.Tests.Player;
-using Korvane.Tests.Support;
 
 namespace Korvane.Tests.Inventory;
 
@@ -38,9 +37,8 @@ public class PackageTests
         s.Package.SetTempEquips(Enumerable.Repeat("饼干", 20).ToList());
         s.Package.ClickPackUpAll();
         Assert.Equal((18, 2), (s.Package.equips.Count, s.Package.tempEquips.Count));
-        using var log = new LogCapture();
         Assert.False(s.Package.PackUpTempEquip(0, "饼干"));
-        Assert.Contains("背包已满", log.Lines);
+        Assert.Equal("背包已满", s.Shell.Message.Showing);
         Assert.Equal((18, 2), (s.Package.equips.Count, s.Package.tempEquips.Count));
         var stored = s.StoredRecord();
         Assert.Equal((18, 2), (stored.packageEquips.Count, stored.tempEquips.Count));
