@@ -3,6 +3,8 @@ using Korvane.Game;
 
 namespace Korvane.Tests.Shell;
 
+// One case runs in test mode, which widens the starting package for the whole process.
+[Collection(TestModeCollection.Name)]
 public class AdOfferTests
 {
     private static ShellFixture WithAds(AdMode mode = AdMode.Ok, string slot = AdSettings.DefaultSlot, bool testMode = false) =>
@@ -62,13 +64,21 @@ public class AdOfferTests
     [Fact]
     public void In_test_mode_the_reward_comes_at_once_and_no_video_is_asked_for()
     {
-        var f = WithAds(testMode: true);
-        var granted = 0;
-        Offer(f, () => granted++);
-        f.Tap(f.Shell.Offer.confirmButton);
-        Assert.Equal(1, granted);
-        Assert.False(f.Spinning);
-        Assert.Equal(AdVideoOverlay.Phase.Hidden, f.Video.phase);
+        var capacity = Params.player_original_package_capacity;
+        try
+        {
+            var f = WithAds(testMode: true);
+            var granted = 0;
+            Offer(f, () => granted++);
+            f.Tap(f.Shell.Offer.confirmButton);
+            Assert.Equal(1, granted);
+            Assert.False(f.Spinning);
+            Assert.Equal(AdVideoOverlay.Phase.Hidden, f.Video.phase);
+        }
+        finally
+        {
+            Params.player_original_package_capacity = capacity;
+        }
     }
 
     [Fact]
