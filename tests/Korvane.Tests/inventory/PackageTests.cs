@@ -68,6 +68,7 @@ public class PackageTests
     [InlineData("小猫", EquipData.Equip_Type.Pet, 1)]
     [InlineData("健身教练", EquipData.Equip_Type.Partner, 1)]
     [InlineData("撬棍", EquipData.Equip_Type.Undefined, 0)]
+    [InlineData("旧信物", EquipData.Equip_Type.Undefined, 0)]
     public void A_task_thing_joins_once_with_its_lasting_cost(string thing, EquipData.Equip_Type kind, int extraCost)
     {
         var s = new PlayerScene().NewRound();
