@@ -24,12 +24,13 @@ public class PlayerStepBenchmark
     {
         ConsoleLog.EchoToConsole = false;
         host = new HeadlessHost(seed: 7);
-        var tables = new Node("Tables");
-        GameTables.Load(tables);
-        var shell = GameShell.Build(host.Root, tables, new ShellSettings());
+        GameTables.Load(new Node("Tables", host.Root));
+        SaveComponents.AddTo(new Node("Save", host.Root));
+        var round = GameLayerBuilder.Build(host.Root);
         host.Step();
-        shell.Layer.ForceStartNewGame();
-        player = shell.RoundBoards.Player;
+        SaveCTR.instance.ResetRoundData();
+        round.Layer.BeginPlayerRound();
+        player = round.Player;
         lastingItems = lasting.Select(n => EquipCTR.instance.GetEquipInfo(n)!).ToArray();
         host.Step();
     }

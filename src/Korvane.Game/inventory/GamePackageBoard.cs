@@ -103,5 +103,6 @@ public sealed partial class GamePackageBoard : BaseNode
             AddTool(umbrella_name);
     }
 
-    private static void PopMessage(string message) => LayerCTR.instance.PopMessage(message);
+    /// <summary>A refusal or notice for the player.</summary>
+    private static void PopMessage(string message) => Log(message);
 }

@@ -7,15 +7,8 @@ namespace Korvane.Game;
 /// </summary>
 public sealed partial class GameLayer
 {
-    /// <summary>Sums the unlocked skills and applies them: maxima, package slots and the tools they bring.</summary>
+    /// <summary>Sums the unlocked skills and applies them; a skill the table no longer holds is skipped with a log line.</summary>
     public void RefreshSkillEffect()
-    {
-        ApplySkillEffect();
-        package.AddSkillTools(skillEffectData);
-    }
-
-    /// <summary>The skills' maxima and slots; a skill the table no longer holds is skipped with a log line.</summary>
-    private void ApplySkillEffect()
     {
         skillEffectData = new SkillEffectData();
         foreach (var name in SaveCTR.instance.UnlockedSkills)
@@ -30,6 +23,7 @@ public sealed partial class GameLayer
         playerStatusBoard.MaxHealthIncrement = skillEffectData.maxHealthIncrement;
         playerStatusBoard.MaxAttackIncrement = skillEffectData.maxAttackIncrement;
         package.ExtraPackageCapacity = skillEffectData.extraPackageCapacity;
+        package.AddSkillTools(skillEffectData);
     }
 
     /// <summary>
@@ -59,10 +53,9 @@ public sealed partial class GameLayer
         bGameOver = false;
         package.BasePackageCapacity = saved.basePackageCapacity;
         playerStatusBoard.Init();
-        ApplySkillEffect();
         playerStatusBoard.LoadStatus(saved);
         package.LoadPackage(saved);
-        package.AddSkillTools(skillEffectData);
+        RefreshSkillEffect();
     }
 
     /// <summary>Back to life at full values; buffs, lasting effects, the package and the companions' cost stay.</summary>

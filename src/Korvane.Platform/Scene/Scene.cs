@@ -107,7 +107,7 @@ public sealed class Scene
     internal void QueueDestroy(Node node) => destroyQueue.Add(node);
 
     /// <summary>Destroys what was scheduled for the end of the frame.</summary>
-    private void FlushDestroyed()
+    public void FlushDestroyed()
     {
         if (destroyQueue.Count == 0)
             return;

@@ -1,4 +1,3 @@
-using Korvane.Desktop;
 using Korvane.Game;
 using Korvane.Platform;
 
@@ -35,10 +34,6 @@ public sealed class PlayCommand : ICommand
             }
             shell = GameShell.Build(scene.Root, tables, shellSettings);
         });
-        if (settings is null)
-            return 1;
-        // The player's window opens as they left it; the verbs that take pictures keep to the size they are given.
-        var placement = Path.Combine(options.SaveFolder(FilePreferenceStore.DefaultFolder()), WindowPlacement.FileName);
-        return WindowLaunch.Run(settings with { PlacementFile = placement }, () => shell?.Save);
+        return settings is null ? 1 : WindowLaunch.Run(settings, () => shell?.Save);
     }
 }
