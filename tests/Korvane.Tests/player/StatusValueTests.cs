@@ -121,6 +121,22 @@ public class StatusValueTests
         Assert.True(before == field(s.StoredRecord()), what);
     }
 
+    [Theory]
+    [InlineData(false, 5, 25)]
+    [InlineData(false, 40, 0)]
+    [InlineData(false, -5, 30)]
+    [InlineData(true, 5, 27)]
+    public void In_the_difference_mode_a_value_is_its_maximum_less_the_difference_unless_it_is_a_share(bool share, int difference, int value)
+    {
+        var s = new PlayerScene().NewRound();
+        var status = s.Player.eatingStatus;
+        status.dValueMode = true;
+        status.lockPercentMode = share;
+        status.LockPercent = 0.9f;
+        status.DValue = difference;
+        Assert.Equal((value, $"{value}/30"), (status.StatusValue, s.Round.PlayerView.ValueLabels[0].Value));
+    }
+
     [Fact]
     public void Bars_show_the_fill_and_stay_empty_when_a_maximum_is_lost()
     {
