@@ -45,6 +45,9 @@ public sealed class Scene
     /// <summary>Makes this scene the thread's current one; hosts call it before they build, step or deliver input.</summary>
     public void MakeCurrent() => current = this;
 
+    /// <summary>The thread runs no scene any more: what reads the current scene fails instead of finding an old one.</summary>
+    public static void LeaveCurrent() => current = null;
+
     /// <summary>The canvas: 1080 × 1920 units with its origin at the bottom-left corner.</summary>
     public Node Root { get; }
 

@@ -61,7 +61,7 @@ public class GameTablesTests
         Assert.Contains(log.Lines, l => l.StartsWith("<Error> : 第【10】行 -the step index 2147483647 is above 1000", StringComparison.Ordinal));
         Assert.Equal(0, tables.Equips.GetEquipInfo("罐头")!.Eating);
         var level = tables.Levels.GetLevelData("出发")!;
-        Assert.Equal((7, 8), (level.StepEndIndex, level.RandomStepsLocationY().Length));
+        Assert.Equal((7, 8), (level.StepEndIndex, level.RandomStepsLocationY(new GameRandom(1)).Length));
     }
 
     [Fact]

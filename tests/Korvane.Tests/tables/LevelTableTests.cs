@@ -78,7 +78,7 @@ public class LevelTableTests
     [Fact]
     public void Offsets_of_an_empty_level_are_one_zero()
     {
-        Assert.Equal([0], new LevelData(1, "X").RandomStepsLocationY());
+        Assert.Equal([0], new LevelData(1, "X").RandomStepsLocationY(new GameRandom(1)));
     }
 
     public static TheoryData<string, string, string, int, int, int, bool, bool> Judgements => new()
