@@ -24,13 +24,12 @@ public class PlayerStepBenchmark
     {
         ConsoleLog.EchoToConsole = false;
         host = new HeadlessHost(seed: 7);
-        GameTables.Load(new Node("Tables", host.Root));
-        SaveComponents.AddTo(new Node("Save", host.Root));
-        var round = GameLayerBuilder.Build(host.Root);
+        var tables = new Node("Tables");
+        GameTables.Load(tables);
+        var shell = GameShell.Build(host.Root, tables, new ShellSettings());
         host.Step();
-        SaveCTR.instance.ResetRoundData();
-        round.Layer.BeginPlayerRound();
-        player = round.Player;
+        shell.Layer.ForceStartNewGame();
+        player = shell.RoundBoards.Player;
         lastingItems = lasting.Select(n => EquipCTR.instance.GetEquipInfo(n)!).ToArray();
         host.Step();
     }

@@ -19,6 +19,8 @@ public static class HelpText
         sb.AppendLine("Options:");
         foreach (var (name, value, help) in Options.Table)
             sb.AppendLine($"  {(name + " " + value).TrimEnd(),-28}{help}");
+        sb.AppendLine();
+        sb.AppendLine("In the window F11 switches fullscreen on and off; the window's size and place are kept in the data folder.");
         return sb.ToString();
     }
 }

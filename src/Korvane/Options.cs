@@ -43,7 +43,7 @@ public sealed record Options
         ("--data-dir", "DIR", "keep saves in DIR instead of the user's data folder"),
         ("--font", "PATH", "draw text with this font (.ttf, .otf or .ttc with Chinese glyphs)"),
         ("--seed", "N", "seed the random source, so a run can be replayed"),
-        ("--window", "WxH", "open the window at this size in pixels (default 540x960)"),
+        ("--window", "WxH", "open the window at this size in pixels (default: as it was left, else 540x960)"),
         ("--screenshot", "FILE", "save the window as a PNG after --frames frames, then exit"),
         ("--frames", "N", "frames to run before --screenshot (default 30)"),
         ("--ads", "MODE", "how the local ad platform answers videos: " + string.Join("|", AdModes.Names) + " (default ok)"),
@@ -73,8 +73,8 @@ public sealed record Options
             }
             options = arg switch
             {
-                "--data-dir" => options with { DataDir = Folder(arg, Value()) },
-                "--font" => options with { FontPath = Value() },
+                "--data-dir" => options with { DataDir = Named(arg, Value(), "a folder") },
+                "--font" => options with { FontPath = Named(arg, Value(), "a font file") },
                 "--seed" => options with { Seed = Number(arg, Value(), int.MinValue) },
                 "--window" => options with { WindowSize = Size(Value()) },
                 "--screenshot" => options with { ScreenshotPath = Value() },
@@ -103,9 +103,9 @@ public sealed record Options
             ? mode
             : throw new UsageException($"--ads takes one of {string.Join(", ", AdModes.Names)}, not '{text}'");
 
-    // An empty folder name is a slip (an unset variable in a script), not a wish for the default folder.
-    private static string Folder(string option, string text) =>
-        string.IsNullOrWhiteSpace(text) ? throw new UsageException($"{option} needs a folder, not an empty name") : text;
+    // An empty name is a slip (an unset variable in a script), not a wish for the default.
+    private static string Named(string option, string text, string what) =>
+        string.IsNullOrWhiteSpace(text) ? throw new UsageException($"{option} needs {what}, not an empty name") : text;
 
     private static (int, int) Size(string text)
     {

@@ -17,6 +17,9 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
 
     private readonly DesktopSettings settings;
     private readonly GraphicsDeviceManager graphics;
+    private readonly WindowMode mode;
+    private readonly WindowPlacement? remembered;
+    private readonly Task<(FontFace font, Scene scene)> preparing;
     private readonly Stopwatch frameWatch = new();
     private TriangleBatch batch = null!;
     private SpriteLibrary sprites = null!;
@@ -32,10 +35,13 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
     {
         this.settings = settings;
         var unthrottled = settings.ScreenshotPath is not null || settings.FrameLimit > 0 || settings.Script is not null;
+        if (settings.PlacementFile is { } placementFile)
+            remembered = WindowPlacement.Load(placementFile, WindowMode.DisplaySize);
+        var (width, height) = remembered is { } r && !settings.WindowSizeGiven ? (r.Width, r.Height) : settings.WindowSize;
         graphics = new GraphicsDeviceManager(this)
         {
-            PreferredBackBufferWidth = settings.WindowSize.width,
-            PreferredBackBufferHeight = settings.WindowSize.height,
+            PreferredBackBufferWidth = width,
+            PreferredBackBufferHeight = height,
             SynchronizeWithVerticalRetrace = !unthrottled,
             PreferMultiSampling = false,
         };
@@ -47,6 +53,11 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         Window.Title = "Korvane";
         Window.AllowUserResizing = true;
         Window.ClientSizeChanged += OnClientSizeChanged;
+        mode = new WindowMode(graphics, Window);
+        // The scene is built on a thread of its own while this one opens the window and its GL context; it
+        // needs neither. A thread of its own, so no pool thread keeps the scene as its current one.
+        preparing = Task.Factory.StartNew(() => Prepare((width, height)), CancellationToken.None,
+            TaskCreationOptions.LongRunning, TaskScheduler.Default);
     }
 
     /// <summary>The process's exit code once the window closed: 0, or 1 when a screenshot could not be saved.</summary>
@@ -57,19 +68,30 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
     protected override void Initialize()
     {
         base.Initialize();
+        if (remembered is not null)
+            mode.MoveTo(remembered);
         batch = new TriangleBatch(GraphicsDevice);
         sprites = new SpriteLibrary(GraphicsDevice, Path.Combine(settings.ContentRoot, "sprites"), batch.White);
-        // The window is not on screen until this returns, so a font that fails here never shows a window.
-        var font = settings.Font.GetAwaiter().GetResult();
+        // The window is not on screen until this returns, so a font or a scene that failed never shows one.
+        (var font, scene) = preparing.GetAwaiter().GetResult();
         texts = new TextDrawer(font, new GlyphQuadRenderer(batch, GraphicsDevice));
         renderer = new SceneRenderer(batch, sprites, texts);
         var viewport = Viewport;
-        scene = new Scene(settings.Seed, settings.Prefs, font, (viewport.WindowWidth, viewport.WindowHeight));
+        scene.ScreenResolution = (viewport.WindowWidth, viewport.WindowHeight);
+        // Sound is reached only as it plays, from the first frame on.
         audio = SoundEffectBackend.Open(Path.Combine(settings.ContentRoot, "audio"), scene.Time);
         scene.Audio = audio;
         scene.MakeCurrent();
-        input = new WindowInput(Window, () => scene);
-        settings.Build(scene);
+        input = new WindowInput(Window, () => scene, Apply);
+    }
+
+    private (FontFace font, Scene scene) Prepare((int width, int height) size)
+    {
+        var font = settings.Font.GetAwaiter().GetResult();
+        var built = new Scene(settings.Seed, settings.Prefs, font, size);
+        built.MakeCurrent();
+        settings.Build(built);
+        return (font, built);
     }
 
     protected override void Update(GameTime gameTime)
@@ -136,6 +158,20 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         renderer.Draw(scene, Viewport);
     }
 
+    /// <summary>Does what a key of the window itself asks (F11: fullscreen and back).</summary>
+    private void Apply(WindowAction action)
+    {
+        if (action == WindowAction.ToggleFullscreen)
+            mode.Toggle();
+    }
+
+    protected override void OnExiting(object sender, ExitingEventArgs args)
+    {
+        if (settings.PlacementFile is { } placementFile)
+            mode.Windowed.Save(placementFile);
+        base.OnExiting(sender, args);
+    }
+
     private void OnClientSizeChanged(object? sender, EventArgs e)
     {
         if (resizing)
@@ -157,6 +193,8 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
     {
         if (disposing)
         {
+            // A window that never opened still lets its scene finish building before the store closes under it.
+            Task.WaitAny(preparing);
             input?.Detach();
             texts?.Dispose();
             sprites?.Dispose();

@@ -21,6 +21,12 @@ public sealed record DesktopSettings
 
     public (int width, int height) WindowSize { get; init; } = (DefaultWidth, DefaultHeight);
 
+    /// <summary>Whether <see cref="WindowSize"/> was asked for; it then wins over the size the window was left at.</summary>
+    public bool WindowSizeGiven { get; init; }
+
+    /// <summary>When set, the window opens as large and where it was last left, and is kept here as it closes.</summary>
+    public string? PlacementFile { get; init; }
+
     public int? Seed { get; init; }
 
     /// <summary>The folder holding sprites/ and audio/; next to the program by default.</summary>

@@ -8,7 +8,7 @@ namespace Korvane.Desktop;
 /// <summary>
 /// Feeds the mouse and keyboard into the scene's event system: the mouse in canvas units (left button is
 /// pointer 0, right is 1), the wheel in notches, typed text (an input method's too), the editing keys and the
-/// keys windows answer to.
+/// keys windows answer to; the keys of the window itself (see <see cref="KeyMap"/>) go to the host.
 /// </summary>
 public sealed class WindowInput
 {
@@ -16,15 +16,17 @@ public sealed class WindowInput
 
     private readonly GameWindow window;
     private readonly Func<Scene> scene;
+    private readonly Action<WindowAction> windowAction;
     private MouseState previous;
     private bool inWindow;
     private char pendingHighSurrogate;
     private readonly HashSet<Keys> keysDown = [];
 
-    public WindowInput(GameWindow window, Func<Scene> scene)
+    public WindowInput(GameWindow window, Func<Scene> scene, Action<WindowAction> windowAction)
     {
         this.window = window;
         this.scene = scene;
+        this.windowAction = windowAction;
         previous = Mouse.GetState();
         window.TextInput += OnTextInput;
         window.KeyDown += OnKeyDown;
@@ -88,25 +90,12 @@ public sealed class WindowInput
 
     private void OnKeyDown(object? sender, InputKeyEventArgs e)
     {
-        EditKey? key = e.Key switch
-        {
-            Keys.Back => EditKey.Backspace,
-            Keys.Delete => EditKey.Delete,
-            Keys.Enter => EditKey.Enter,
-            Keys.Escape => EditKey.Escape,
-            Keys.Left => EditKey.Left,
-            Keys.Right => EditKey.Right,
-            Keys.Home => EditKey.Home,
-            Keys.End => EditKey.End,
-            Keys.Space => EditKey.Space,
-            Keys.Up => EditKey.Up,
-            Keys.Down => EditKey.Down,
-            _ => null,
-        };
         // The window repeats a held key's down; only the first is a new press.
         var repeat = !keysDown.Add(e.Key);
-        if (key is { } k)
-            scene().Events.Key(k, repeat);
+        if (KeyMap.WindowActionOf(e.Key, repeat) is { } action)
+            windowAction(action);
+        else if (KeyMap.EditKeyOf(e.Key) is { } key)
+            scene().Events.Key(key, repeat);
     }
 
     private void OnKeyUp(object? sender, InputKeyEventArgs e) => keysDown.Remove(e.Key);

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Korvane.Platform;
 
 namespace Korvane.Game;
@@ -113,7 +114,7 @@ public sealed partial class AdVideoOverlay : BaseNode, IKeyHandler
         skipLabel.Color = skipLabel.Color.WithAlpha(CanLeave ? 1f : 0.4f);
         progressBar.FillAmount = videoSeconds <= 0 ? 1f : Math.Clamp(elapsed / videoSeconds, 0f, 1f);
         var sway = MathF.Sin(elapsed * 1.6f);
-        glow.Rect.AnchoredPosition = new System.Numerics.Vector2(sway * 150f, 180f + MathF.Cos(elapsed * 1.1f) * 90f);
+        glow.Rect.AnchoredPosition = new Vector2(sway * 150f, 180f + MathF.Cos(elapsed * 1.1f) * 90f);
     }
 }
 

@@ -28,11 +28,8 @@ public sealed class LocalAdPlatform : BaseNode, IAdSdk, IAdVideoWatcher
     private IRewardAdInteractionListener? showing;
     private int tradeCount;
 
-    public string? appId { get; private set; }
-
     public void Init(string appId, string appName, AdUserConfig config)
     {
-        this.appId = appId;
         Log($"本地广告平台：{appName}（{appId}），日志{(config.debugLog ? "开" : "关")}，模式 {AdModes.Name(mode)}");
     }
 

@@ -35,13 +35,16 @@ public sealed partial class RewardAdCTR : BaseNode
         return current;
     }
 
+    /// <summary>Loads a video for the current request; without one still loading there is nothing to load for.</summary>
     public void LoadRewardAd(string unitID, bool getExpress)
     {
+        if (current is not { state: RewardAdRequest.State.Loading } request)
+            return;
         // The spinner goes up before the load starts, so an early answer can only ever take it down.
         service.Loading();
         var slot = new RewardAdSlot(unitID, RewardName, RewardAmount, UserId, AdSdkCTR.scenarioID,
-            new Dictionary<string, string> { ["pangle"] = CustomDataJson, ["gdt"] = CustomDataJson });
-        service.sdk.LoadRewardVideo(slot, new RewardVideoAdListener(this, current!));
+            new Dictionary<string, string> { ["primary"] = CustomDataJson, ["fallback"] = CustomDataJson });
+        service.sdk.LoadRewardVideo(slot, new RewardVideoAdListener(this, request));
     }
 
     public void ShowRewardAd()

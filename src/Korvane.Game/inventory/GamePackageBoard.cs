@@ -103,6 +103,5 @@ public sealed partial class GamePackageBoard : BaseNode
             AddTool(umbrella_name);
     }
 
-    /// <summary>A refusal or notice for the player.</summary>
-    private static void PopMessage(string message) => Log(message);
+    private static void PopMessage(string message) => LayerCTR.instance.PopMessage(message);
 }

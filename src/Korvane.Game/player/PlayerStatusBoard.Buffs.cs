@@ -91,10 +91,12 @@ public sealed partial class PlayerStatusBoard
             var name = buffs[i];
             if (icons[i].GetComponent<Image>() is { } image)
                 image.Sprite = BuffCTR.instance.GetBuffSprite(name);
+            if (icons[i].GetComponentInChildren<Text>() is { } label)
+                label.Value = name;
             if (icons[i].GetComponent<MButton>() is { } button)
             {
-                button.SetPressEvent(() => buffInfo?.Pop(name));
-                button.SetReleaseEvent(() => buffInfo?.Close());
+                button.SetPressEvent(() => LayerCTR.instance.PopBuffInfo(name));
+                button.SetReleaseEvent(() => LayerCTR.instance.CloseBuffInfo());
             }
         }
         buffArranger?.Refresh();

@@ -26,9 +26,6 @@ public sealed partial class PlayerStatusBoard : BaseNode
     private int extraEatingConsume;
     private int extraDrinkingConsume;
 
-    /// <summary>Where a held buff icon opens its explanation.</summary>
-    public BuffInfo? buffInfo;
-
     private static SaveCTR Save => SaveCTR.instance;
 
     protected override void Awake() => gameLayer = GetComponent<GameLayer>();

@@ -7,8 +7,15 @@ namespace Korvane.Game;
 /// </summary>
 public sealed partial class GameLayer
 {
-    /// <summary>Sums the unlocked skills and applies them; a skill the table no longer holds is skipped with a log line.</summary>
+    /// <summary>Sums the unlocked skills and applies them: maxima, package slots and the tools they bring.</summary>
     public void RefreshSkillEffect()
+    {
+        ApplySkillEffect();
+        package.AddSkillTools(skillEffectData);
+    }
+
+    /// <summary>The skills' maxima and slots; a skill the table no longer holds is skipped with a log line.</summary>
+    private void ApplySkillEffect()
     {
         skillEffectData = new SkillEffectData();
         foreach (var name in SaveCTR.instance.UnlockedSkills)
@@ -23,7 +30,6 @@ public sealed partial class GameLayer
         playerStatusBoard.MaxHealthIncrement = skillEffectData.maxHealthIncrement;
         playerStatusBoard.MaxAttackIncrement = skillEffectData.maxAttackIncrement;
         package.ExtraPackageCapacity = skillEffectData.extraPackageCapacity;
-        package.AddSkillTools(skillEffectData);
     }
 
     /// <summary>
@@ -53,9 +59,10 @@ public sealed partial class GameLayer
         bGameOver = false;
         package.BasePackageCapacity = saved.basePackageCapacity;
         playerStatusBoard.Init();
+        ApplySkillEffect();
         playerStatusBoard.LoadStatus(saved);
         package.LoadPackage(saved);
-        RefreshSkillEffect();
+        package.AddSkillTools(skillEffectData);
     }
 
     /// <summary>Back to life at full values; buffs, lasting effects, the package and the companions' cost stay.</summary>

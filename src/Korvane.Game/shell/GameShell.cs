@@ -32,8 +32,17 @@ public sealed class GameShell
     public TagCTR Tag { get; private set; } = null!;
     public LayerCTR Layer { get; private set; } = null!;
     public OriginLayer Menu { get; private set; } = null!;
-    public GameLayerBuilder.Handles Round { get; private set; } = null!;
+    public OverlayLayer Round { get; private set; } = null!;
+    public RandomStepAmountWindow Die { get; private set; } = null!;
+    public ChooseStepAmountWindow ChooseNumber { get; private set; } = null!;
+    public ChooseDirectionWindow ChooseDirection { get; private set; } = null!;
+    public GameOverWindow GameOver { get; private set; } = null!;
+    public BeatGameWindow Victory { get; private set; } = null!;
+
+    /// <summary>The round controller's node: the player state, the package and the player's panel.</summary>
+    public GameLayerBuilder.Handles RoundBoards { get; private set; } = null!;
     public ConfirmWindow Confirm { get; private set; } = null!;
+    public AdConfirmWindow Offer { get; private set; } = null!;
     public MessageWindow Message { get; private set; } = null!;
     public AdSdkCTR Ads { get; private set; } = null!;
     public LoadingWindow Loading { get; private set; } = null!;
@@ -65,14 +74,30 @@ public sealed class GameShell
         shell.Tag = services.AddComponent<TagCTR>(t => t.gm_test_mode = settings.testMode);
         services.AddComponent<ResourceCTR>();
         shell.Menu = OriginLayer.Build(shell.Tier(DrawTier.Layers));
-        shell.Round = GameLayerBuilder.Build(shell.Tier(DrawTier.Layers));
+        shell.RoundBoards = EmptyRoundLayer.Build(shell.Tier(DrawTier.Layers));
+        shell.Round = shell.RoundBoards.Layer;
+        var dialogs = shell.Tier(DrawTier.RoundDialogs);
+        shell.Die = RandomStepAmountWindow.Build(dialogs);
+        shell.ChooseNumber = ChooseStepAmountWindow.Build(dialogs);
+        shell.ChooseDirection = ChooseDirectionWindow.Build(dialogs);
+        shell.GameOver = GameOverWindow.Build(dialogs);
+        shell.Victory = BeatGameWindow.Build(dialogs);
         shell.Confirm = ConfirmWindow.Build(shell.Tier(DrawTier.Offers));
+        shell.Offer = AdConfirmWindow.Build(shell.Tier(DrawTier.Offers));
         shell.Message = MessageWindow.Build(shell.Tier(DrawTier.Message));
+        var buffInfo = BuffInfo.Build(shell.Tier(DrawTier.InfoPopups));
         shell.Layer = services.AddComponent<LayerCTR>(l =>
         {
-            l.layers = [shell.Menu, shell.Round.Layer];
+            l.layers = [shell.Menu, shell.Round];
+            l.randomStepAmountWindow = shell.Die;
+            l.chooseStepAmountWindow = shell.ChooseNumber;
+            l.chooseDirectionWindow = shell.ChooseDirection;
+            l.gameOverWindow = shell.GameOver;
+            l.beatGameWindow = shell.Victory;
             l.confirmWindow = shell.Confirm;
+            l.adConfirmWindow = shell.Offer;
             l.messageWindow = shell.Message;
+            l.buffInfoBoard = buffInfo;
         });
         services.AddComponent<MainCTR>();
         shell.Loading = LoadingWindow.Build(shell.Tier(DrawTier.Loading));

@@ -23,8 +23,33 @@ public sealed partial class LayerCTR
         }
     }
 
+    public void PopGameOverWindow(GameLayer.Game_Over_Reason reason, Action? rebirthCallback, Action? cancelCallback) =>
+        gameOverWindow.Open(reason, rebirthCallback, cancelCallback);
+
+    public void CloseGameOverWindow() => gameOverWindow.Close();
+
+    public void PopBeatGameWindow() => beatGameWindow.Pop();
+
+    public void PopChooseDirection(string question, string direction_1, string direction_2, Action? direction_1_callback,
+        Action? direction_2_callback, float buttonTopPos) =>
+        chooseDirectionWindow.Open(question, direction_1, direction_2, direction_1_callback, direction_2_callback, buttonTopPos);
+
+    public void PopRandomStepAmountWindow(int resIndex, Action? callback) => randomStepAmountWindow.Open(resIndex, callback);
+
+    public void PopChooseStepAmountWindow(Action<int>? callback) => chooseStepAmountWindow.Pop(callback);
+
     public void PopConfirmWindow(string title, string text, Action? confirmCallback, Action? cancelCallback) =>
         confirmWindow.Pop(title, text, confirmCallback, cancelCallback);
 
     public void PopMessage(string message) => messageWindow.Pop(message);
+
+    public void PopAdConfirmWindowOnTop(string title, string description, string confirmText, Action? confirmCallback, Action? cancelCallback) =>
+        adConfirmWindow.PopOnTop(title, description, confirmText, confirmCallback, cancelCallback);
+
+    public void PopAdConfirmWindowOnCenter(string title, string description, string confirmText, Action? confirmCallback, Action? cancelCallback) =>
+        adConfirmWindow.PopOnCenter(title, description, confirmText, confirmCallback, cancelCallback);
+
+    public void PopBuffInfo(string buffName) => buffInfoBoard.Pop(buffName);
+
+    public void CloseBuffInfo() => buffInfoBoard.Close();
 }

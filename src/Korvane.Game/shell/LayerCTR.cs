@@ -16,10 +16,31 @@ public sealed partial class LayerCTR : BaseNode, ISceneSingleton
     public OverlayLayer?[] layers = [];
     public OverlayLayer.Layer_Name curLayer = OverlayLayer.Layer_Name.Undefined;
     public CommonWindow?[] windows = [];
+    public GameOverWindow gameOverWindow = null!;
+    public BeatGameWindow beatGameWindow = null!;
+    public ChooseDirectionWindow chooseDirectionWindow = null!;
+    public RandomStepAmountWindow randomStepAmountWindow = null!;
+    public ChooseStepAmountWindow chooseStepAmountWindow = null!;
     public ConfirmWindow confirmWindow = null!;
     public MessageWindow messageWindow = null!;
+    public AdConfirmWindow adConfirmWindow = null!;
+    public BuffInfo buffInfoBoard = null!;
+    private DataSaver? saver;
 
-    protected override void Start() => CurrentLayer = OverlayLayer.Layer_Name.Origin;
+    protected override void Start()
+    {
+        CurrentLayer = OverlayLayer.Layer_Name.Origin;
+        saver = Scene.FindInstance<DataSaver>();
+    }
+
+    /// <summary>What the saves have to tell the player (a save left unread, progress not saved) passes as messages.</summary>
+    protected override void Update()
+    {
+        if (saver is null)
+            return;
+        foreach (var notice in saver.TakeNotices())
+            PopMessage(notice);
+    }
 
     /// <summary>
     /// The layer shown; writing it shows exactly the layers of that name. A video still pending was asked for in
@@ -61,20 +82,13 @@ public sealed partial class LayerCTR : BaseNode, ISceneSingleton
     {
         SaveCTR.instance.ResetRoundData();
         ToLayer(OverlayLayer.Layer_Name.Game);
-        (GetLayer(OverlayLayer.Layer_Name.Game) as GameLayer)?.StartNewGame();
+        (GetLayer(OverlayLayer.Layer_Name.Game) as GameLayer)?.BeginPlayerRound();
     }
 
     public void ContinueGame()
     {
         ToLayer(OverlayLayer.Layer_Name.Game);
-        (GetLayer(OverlayLayer.Layer_Name.Game) as GameLayer)?.ContinueGame();
-    }
-
-    /// <summary>The round's package screen, only while the round is shown and has one.</summary>
-    public void ShowGamePackage()
-    {
-        if (curLayer == OverlayLayer.Layer_Name.Game && GetLayer(OverlayLayer.Layer_Name.Game) is GameLayer { packageBoardObj: not null } round)
-            round.BoardName = GameLayer.Board_Name.Package;
+        (GetLayer(OverlayLayer.Layer_Name.Game) as GameLayer)?.RestorePlayerRound();
     }
 
     private OverlayLayer? GetLayer(OverlayLayer.Layer_Name ln) => layers.FirstOrDefault(l => l?.layerName == ln);

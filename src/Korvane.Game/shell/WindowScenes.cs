@@ -25,7 +25,40 @@ public static class WindowScenes
         new("message", s => s.Layer.PopMessage("请求太频繁啦，请稍后再做尝试。[00:08]"), s => s.Message.Showing is not null, settle: 0.6f),
         new("ad-loading", s => s.Ads.LoadRewardAd(null), s => s.Loading.node.ActiveInHierarchy, settle: 0.4f),
         new("ad-video", s => s.Ads.LoadRewardAd(null), s => s.Video.phase == AdVideoOverlay.Phase.Playing, settle: 2.5f),
+        // Caught as the rolled face lights, just before the die fades.
+        new("die", s => InRound(s).PopRandomStepAmountWindow(Scene.CurrentRandom.Range(0, 6), null), s => s.Die.node.ActiveSelf, settle: 1.95f),
+        new("choose-number", s =>
+        {
+            InRound(s).PopChooseStepAmountWindow(null);
+            s.ChooseNumber.ChoosedNumber = 4;
+        }, s => s.ChooseNumber.IsOpen),
+        new("choose-direction", s => InRound(s).PopChooseDirection("前方出现岔路，你要往哪里走？", "穿过树林", "沿着公路", null, null, -120),
+            s => s.ChooseDirection.IsOpen),
+        new("game-over", s => InRound(s).PopGameOverWindow(GameLayer.Game_Over_Reason.BothEatingAndDrinkingLessThanZero, null, null),
+            s => s.GameOver.IsOpen),
+        new("victory", s => InRound(s).PopBeatGameWindow(), s => s.Victory.IsOpen),
+        new("ad-offer", s => InRound(s).PopAdConfirmWindowOnTop("双倍物资", "本格获得物资翻倍", "翻倍", null, null), s => s.Offer.IsOpen),
+        new("round-player", ShowPlayer, s => s.Layer.buffInfoBoard.node.ActiveInHierarchy),
     ];
 
+    /// <summary>The round layer shown, for the dialogs of a round.</summary>
+    private static LayerCTR InRound(GameShell shell)
+    {
+        shell.Layer.ToLayer(OverlayLayer.Layer_Name.Game);
+        return shell.Layer;
+    }
+
     public static WindowScene? Find(string name) => All.FirstOrDefault(s => s.name == name);
+
+    /// <summary>A new round with the player hurt, poisoned and cold, the poison explained.</summary>
+    private static void ShowPlayer(GameShell s)
+    {
+        s.Layer.ForceStartNewGame();
+        var player = s.RoundBoards.Player;
+        player.AddBuff("毒");
+        player.AddBuff("寒");
+        player.HealthValue = 12;
+        player.EatingValue = 17;
+        s.Layer.PopBuffInfo("毒");
+    }
 }

@@ -18,14 +18,16 @@ public sealed class DelusionCTR : TableCTR, ISceneSingleton
 
 
     /// <summary>The delusion bound to the step, else one of the random ones, each equally likely; none when there is neither.</summary>
-    public DelusionData? GetDelusion(string levelName, string stepName)
+    public DelusionData? GetDelusion(string levelName, string stepName) => GetDelusion(levelName, stepName, Random);
+
+    public DelusionData? GetDelusion(string levelName, string stepName, GameRandom random)
     {
         var bound = fixedDeslusions.Find(d => d.triggerLevelName == levelName && d.triggerStepName == stepName);
         if (bound is not null)
             return bound;
         if (randomDelusions.Count == 0)
             return null;
-        return randomDelusions[Random.Range(0, randomDelusions.Count)];
+        return randomDelusions[random.Range(0, randomDelusions.Count)];
     }
 
     public string SummaryText()

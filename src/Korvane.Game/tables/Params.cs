@@ -1,8 +1,10 @@
+using Korvane.Platform;
+
 namespace Korvane.Game;
 
 /// <summary>
 /// The game's limits, starting values and fixed texts. Variables rather than constants: test mode raises the
-/// starting package capacity when the game starts.
+/// starting package capacity when the game starts, in its own scene only.
 /// </summary>
 public static class Params
 {
@@ -20,7 +22,18 @@ public static class Params
     public static int player_original_max_drinking = 30;
     public static int player_original_max_attack = 5;
     public static int player_original_max_health = 30;
-    public static int player_original_package_capacity = 18;
+    /// <summary>
+    /// The base package capacity of a new round in the current scene. Written by test mode at start-up; kept by
+    /// the scene, so a test-mode game beside others in the process leaves their packages alone.
+    /// </summary>
+    /// <exception cref="InvalidOperationException">Written on a thread that runs no scene.</exception>
+    public static int player_original_package_capacity
+    {
+        get => Scene.FindInstance<StartingPackage>()?.capacity ?? StartingPackage.original_capacity;
+        set => (Scene.Current ?? throw new InvalidOperationException("The starting package is a scene's: no scene runs on this thread."))
+            .Registry.GetOrAdd(static () => new StartingPackage()).capacity = value;
+    }
+
     public static int player_max_package_capacity = 24;
 
     public static string small_crystal_name = "普通结晶";

@@ -15,9 +15,31 @@ public static class TableReport
     /// <summary>The longest stretch of a cell that a fault line quotes.</summary>
     public const int quoted_length = 40;
 
-    /// <summary>A cell as a fault line quotes it: whole when short, else its start and its length.</summary>
+    /// <summary>
+    /// A cell as a fault line quotes it: whole when short, else its start and its length; line ends and other
+    /// control characters written out, so a fault stays on one line.
+    /// </summary>
     public static string Short(string cell) =>
-        cell.Length <= quoted_length ? cell : $"{cell[..quoted_length]}… ({cell.Length} characters)";
+        cell.Length <= quoted_length ? Visible(cell) : $"{Visible(cell[..quoted_length])}… ({cell.Length} characters)";
+
+    private static string Visible(string text)
+    {
+        if (!text.Any(char.IsControl))
+            return text;
+        var sb = new System.Text.StringBuilder(text.Length + 8);
+        foreach (var c in text)
+        {
+            sb.Append(c switch
+            {
+                '\n' => "\\n",
+                '\r' => "\\r",
+                '\t' => "\\t",
+                _ when char.IsControl(c) => $"\\u{(int)c:X4}",
+                _ => c.ToString(),
+            });
+        }
+        return sb.ToString();
+    }
 
     /// <summary>Every empty required cell, row by row (0-based) and in the order of the names.</summary>
     /// <exception cref="TableFormatException">A name is not a heading of the sheet.</exception>

@@ -110,7 +110,7 @@ public sealed class Scene
     internal void QueueDestroy(Node node) => destroyQueue.Add(node);
 
     /// <summary>Destroys what was scheduled for the end of the frame.</summary>
-    public void FlushDestroyed()
+    private void FlushDestroyed()
     {
         if (destroyQueue.Count == 0)
             return;

@@ -75,7 +75,7 @@ internal static class FontFileCheck
             Names: !tables.TryGetValue("name", out var names) || NamesHold(names));
     });
 
-    /// <summary>The tables of a face by tag, each checked to lie inside the file; the first of a repeated tag counts.</summary>
+    /// <summary>The tables of a face by tag, each checked to lie inside the file; the first of a repeated tag counts, as for the rasterizer.</summary>
     private static Dictionary<string, FontRange> ReadDirectory(FontRange file, uint offset)
     {
         var tag = file.U32(offset);
@@ -88,8 +88,10 @@ internal static class FontFileCheck
         {
             var entry = offset + 12 + (16L * i);
             var name = TagName(file.U32(entry));
-            if (!tables.ContainsKey(name))
-                tables[name] = file.Slice(file.U32(entry + 8), file.U32(entry + 12), $"the '{name.TrimEnd()}' table");
+            var start = file.U32(entry + 8);
+            // The rasterizer takes a table at offset 0 for a missing one, and so does the check.
+            if (start != 0 && !tables.ContainsKey(name))
+                tables[name] = file.Slice(start, file.U32(entry + 12), $"the '{name.TrimEnd()}' table");
         }
         return tables;
     }

@@ -25,7 +25,7 @@ public static class FontLocator
 
     /// <summary>The face to use, or a message saying what to install and which option to pass.</summary>
     public static FontFace Locate(string? overridePath) =>
-        !string.IsNullOrEmpty(overridePath) ? LoadGiven(overridePath) : FirstUsable(Candidates())
+        !string.IsNullOrEmpty(overridePath) ? LoadGiven(overridePath) : FirstUsable(Candidates().Distinct())
             ?? throw new FontLoadException(
                 $"No font with Chinese glyphs was found. Install one (sudo apt-get install {SuggestedPackage}) or pass --font PATH (a .ttf, .otf or .ttc file).");
 

@@ -31,13 +31,13 @@ internal readonly unsafe struct FontRange(byte* data, long start, long length, s
 
     public int U8(long at)
     {
-        Require(at, 1, $"a byte of {Name}");
+        RequireNumber(at, 1);
         return data[Start + at];
     }
 
     public int U16(long at)
     {
-        Require(at, 2, $"a number of {Name}");
+        RequireNumber(at, 2);
         return (data[Start + at] << 8) | data[Start + at + 1];
     }
 
@@ -45,9 +45,16 @@ internal readonly unsafe struct FontRange(byte* data, long start, long length, s
 
     public uint U32(long at)
     {
-        Require(at, 4, $"a number of {Name}");
+        RequireNumber(at, 4);
         var i = Start + at;
         return ((uint)data[i] << 24) | ((uint)data[i + 1] << 16) | ((uint)data[i + 2] << 8) | data[i + 3];
+    }
+
+    // The message is put together only for a damaged font: the checks read every glyph of a font.
+    private void RequireNumber(long at, int size)
+    {
+        if (!Holds(at, size))
+            throw new FontDamageException($"a number of {Name} runs past its end");
     }
 }
 

@@ -1,3 +1,4 @@
+using Korvane.Desktop;
 using Korvane.Game;
 using Korvane.Platform;
 
@@ -34,6 +35,10 @@ public sealed class PlayCommand : ICommand
             }
             shell = GameShell.Build(scene.Root, tables, shellSettings);
         });
-        return settings is null ? 1 : WindowLaunch.Run(settings, () => shell?.Save);
+        if (settings is null)
+            return 1;
+        // The player's window opens as they left it; the verbs that take pictures keep to the size they are given.
+        var placement = Path.Combine(options.SaveFolder(FilePreferenceStore.DefaultFolder()), WindowPlacement.FileName);
+        return WindowLaunch.Run(settings with { PlacementFile = placement }, () => shell?.Save);
     }
 }

@@ -24,6 +24,7 @@ public static class WindowLaunch
             Prefs = prefs,
             Build = build,
             WindowSize = options.WindowSize ?? (DesktopSettings.DefaultWidth, DesktopSettings.DefaultHeight),
+            WindowSizeGiven = options.WindowSize is not null,
             Seed = options.Seed,
             ScreenshotPath = options.ScreenshotPath,
             Frames = options.Frames,

@@ -1,5 +1,6 @@
 using Korvane.Game;
 using Korvane.Platform;
+using Korvane.Tests.Support;
 
 namespace Korvane.Tests.Ads;
 
@@ -50,6 +51,17 @@ public class AdSetUpTests
             (slot.codeId, slot.rewardName, slot.rewardAmount, slot.userId, slot.scenarioId));
         Assert.Equal(2, slot.customData.Count);
         Assert.All(slot.customData.Values, v => Assert.Equal("{\"key1\":\"value1\",\"key2\":\"value2\",\"key3\":\"value3\"}", v));
+    }
+
+    [Fact]
+    public void A_banner_asked_for_on_the_desktop_is_refused_and_the_refusal_only_logged()
+    {
+        var ads = new AdScene();
+        using var log = new LogCapture();
+        ads.Service.LoadBannerAd();
+        ads.Run(ads.Platform.loadSeconds + 0.1f);
+        Assert.Contains(log.Lines, l => l.StartsWith("横幅加载失败：" + LocalAdPlatform.NoBannerCode, StringComparison.Ordinal));
+        Assert.Empty(ads.Messages);
     }
 
     [Fact]

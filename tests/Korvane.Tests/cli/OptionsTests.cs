@@ -28,6 +28,7 @@ public class OptionsTests
     [InlineData(new[] { "--ads" }, "--ads needs a value")]
     [InlineData(new[] { "--data-dir", "" }, "--data-dir needs a folder")]
     [InlineData(new[] { "--data-dir", "  " }, "--data-dir needs a folder")]
+    [InlineData(new[] { "--font", "" }, "--font needs a font file")]
     public void A_wrong_command_line_says_what_is_wrong(string[] args, string message)
     {
         var e = Assert.Throws<UsageException>(() => Options.Parse(args));

@@ -1,6 +1,5 @@
 using Korvane.Game;
 using Korvane.Tests.Player;
-using Korvane.Tests.Support;
 
 namespace Korvane.Tests.Inventory;
 
@@ -38,9 +37,8 @@ public class PackageTests
         s.Package.SetTempEquips(Enumerable.Repeat("饼干", 20).ToList());
         s.Package.ClickPackUpAll();
         Assert.Equal((18, 2), (s.Package.equips.Count, s.Package.tempEquips.Count));
-        using var log = new LogCapture();
         Assert.False(s.Package.PackUpTempEquip(0, "饼干"));
-        Assert.Contains("背包已满", log.Lines);
+        Assert.Equal("背包已满", s.Shell.Message.Showing);
         Assert.Equal((18, 2), (s.Package.equips.Count, s.Package.tempEquips.Count));
         var stored = s.StoredRecord();
         Assert.Equal((18, 2), (stored.packageEquips.Count, stored.tempEquips.Count));
@@ -70,6 +68,7 @@ public class PackageTests
     [InlineData("小猫", EquipData.Equip_Type.Pet, 1)]
     [InlineData("健身教练", EquipData.Equip_Type.Partner, 1)]
     [InlineData("撬棍", EquipData.Equip_Type.Undefined, 0)]
+    [InlineData("旧信物", EquipData.Equip_Type.Undefined, 0)]
     public void A_task_thing_joins_once_with_its_lasting_cost(string thing, EquipData.Equip_Type kind, int extraCost)
     {
         var s = new PlayerScene().NewRound();

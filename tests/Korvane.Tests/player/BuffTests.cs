@@ -108,9 +108,9 @@ public class BuffTests
         var at = HeadlessHost.CentreOf(s.Round.PlayerView.BuffIcons[0]);
         s.Host.Press(at);
         s.Host.Step();
-        var info = s.Round.PlayerView.BuffInfo;
+        var info = s.Shell.Layer.buffInfoBoard;
         Assert.True(info.node.ActiveInHierarchy);
-        Assert.Equal(("毒", "中毒：每走一格生命值-2。\r\n解毒粉可解。"), (info.nameLabel!.Value, info.descriptionLabel!.Value));
+        Assert.Equal(("毒", "中毒：每走一格生命值-2。\r\n解毒粉可解。"), (info.nameLabel.Value, info.descriptionLabel.Value));
         s.Host.Release(at);
         s.Host.Step();
         Assert.False(info.node.ActiveInHierarchy);

@@ -65,8 +65,7 @@ public class LastingEffectTests
         var old = JsonNode.Parse(s.Store.Get(DataSaver.round_data_key))!.AsObject();
         Assert.True(old.Remove("playerContinuousEquips"));
         s.Store.Set(DataSaver.round_data_key, old.ToJsonString());
-        var next = new PlayerScene(s.Store);
-        next.Layer.RestorePlayerRound();
+        var next = new PlayerScene(s.Store).Continue();
         Assert.Empty(next.Player.continuousEquips);
         Assert.Equal(21, next.Player.HealthValue);
     }

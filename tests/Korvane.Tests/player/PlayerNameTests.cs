@@ -6,7 +6,7 @@ public class PlayerNameTests
 {
     private static PlayerScene TypeName(string typed, PlayerScene? scene = null)
     {
-        var s = scene ?? new PlayerScene();
+        var s = scene ?? new PlayerScene().NewRound();
         s.Host.Tap(s.Round.PlayerView.ChangeNameButton.node);
         var input = s.Round.PlayerView.NameInput;
         Assert.True(input.node.ActiveInHierarchy && input.IsFocused);

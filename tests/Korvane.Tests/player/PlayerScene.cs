@@ -59,30 +59,33 @@ internal sealed class PlayerScene
         Row("level=初级", "order=3", "index=1", "name=强身", "description=最大生命值+5，开局背包解锁+10。", "unlockEquipName=普通结晶", "unlockCost=1"),
     ];
 
+    private static readonly string fixtureTables = Path.Combine(AppContext.BaseDirectory, "tables", "fixtures", "content");
+
     public PlayerScene(IPreferenceStore? store = null, params string[] unlockedSkills)
     {
         Store = store ?? new MemoryPreferenceStore();
         Host = new HeadlessHost(1, Store);
-        var tables = new Node("Tables", Host.Root);
-        tables.AddComponent<EquipCTR>().Load(Sheet("equips.csv", EquipTableConversion.columns, equips));
-        tables.AddComponent<BuffCTR>().Load(Sheet("buff_common.csv", BuffTableConversion.commonColumns, commonBuffs),
+        var tables = new Node("Tables");
+        GameTables.Load(tables, fixtureTables);
+        tables.GetComponent<EquipCTR>()!.Load(Sheet("equips.csv", EquipTableConversion.columns, equips));
+        tables.GetComponent<BuffCTR>()!.Load(Sheet("buff_common.csv", BuffTableConversion.commonColumns, commonBuffs),
             Sheet("buff_special.csv", BuffTableConversion.specialColumns, specialBuffs));
-        tables.AddComponent<SkillCTR>().Load(Sheet("skills.csv", SkillCTR.columns, skills));
-        Save = SaveComponents.AddTo(new Node("Save", Host.Root));
+        tables.GetComponent<SkillCTR>()!.Load(Sheet("skills.csv", SkillCTR.columns, skills));
+        Shell = GameShell.Build(Host.Root, tables, new ShellSettings());
+        Host.Step();
         foreach (var skill in unlockedSkills)
             Save.UnlockSkill(skill);
-        Round = GameLayerBuilder.Build(Host.Root);
-        Player.GameOverAction = Deaths.Add;
-        Host.Step();
     }
 
     public IPreferenceStore Store { get; }
 
     public HeadlessHost Host { get; }
 
-    public SaveCTR Save { get; }
+    public GameShell Shell { get; }
 
-    public GameLayerBuilder.Handles Round { get; }
+    public SaveCTR Save => Shell.Save;
+
+    public GameLayerBuilder.Handles Round => Shell.RoundBoards;
 
     public GameLayer Layer => Round.Layer;
 
@@ -95,12 +98,20 @@ internal sealed class PlayerScene
     /// <summary>Every game-over reason the player state raised, in order.</summary>
     public List<GameLayer.Game_Over_Reason> Deaths { get; } = [];
 
-    /// <summary>A new round over a fresh round record, as the menu starts one.</summary>
+    /// <summary>A new round, as the menu starts one.</summary>
     public PlayerScene NewRound()
     {
-        Save.ResetRoundData();
-        Save.LevelIndex = 1;
-        Layer.BeginPlayerRound();
+        Shell.Layer.ForceStartNewGame();
+        Player.GameOverAction = Deaths.Add;
+        Host.Step();
+        return this;
+    }
+
+    /// <summary>The saved round continued, as the menu continues it.</summary>
+    public PlayerScene Continue()
+    {
+        Shell.Layer.ContinueGame();
+        Player.GameOverAction = Deaths.Add;
         Host.Step();
         return this;
     }
@@ -110,10 +121,7 @@ internal sealed class PlayerScene
     {
         Host.Step();
         Save.Flush();
-        var next = new PlayerScene(Store, Save.UnlockedSkills);
-        next.Layer.RestorePlayerRound();
-        next.Host.Step();
-        return next;
+        return new PlayerScene(Store, Save.UnlockedSkills).Continue();
     }
 
     /// <summary>Walks steps as the round settles each one: lasting effects, the step's cost, then the buffs. The last step's buff text.</summary>

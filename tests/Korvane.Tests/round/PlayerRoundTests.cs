@@ -59,4 +59,28 @@ public class PlayerRoundTests
         var stored = s.StoredRecord();
         Assert.Equal((1, 1), (stored.moveOneStepExtraEatingConsume, stored.moveOneStepExtraDrinkingConsume));
     }
+
+    [Fact]
+    public void After_a_rebirth_and_a_restart_the_companions_still_cost_their_share()
+    {
+        var s = new PlayerScene().NewRound();
+        s.Package.AddTaskThing("小猫");
+        s.Player.HealthValue = 0;
+        s.Layer.RevivePlayer();
+        var next = s.RestartAndContinue();
+        Assert.Equal((1, 1), (next.Player.ExtraEatingConsume, next.Player.ExtraDrinkingConsume));
+        next.Walk();
+        Assert.Equal((25, 25), (next.Player.EatingValue, next.Player.DrinkingValue));
+    }
+
+    [Fact]
+    public void A_buff_lowering_attack_is_reported_and_kept_over_a_restart_but_attack_stays_whole()
+    {
+        var s = new PlayerScene().NewRound();
+        s.Player.EatingValue = 24;
+        s.Player.AddBuff("热");
+        Assert.Equal("【热】状态导致：饮水度 -2武力值 -1\r\n", s.Walk());
+        var next = s.RestartAndContinue();
+        Assert.Equal((-1, 5), (next.Player.AttackTemporaryIncrement, next.Player.AttackValue));
+    }
 }

@@ -142,7 +142,7 @@ public sealed class DamagedSaveTests : IDisposable
         var scene = new SaveScene(store);
 
         Assert.Equal(saved["round_data"], RecordJson(scene.Save, "round_data"));
-        Assert.Empty(scene.Saver.TakeNotices());
+        Assert.Empty(scene.Messages());
         Assert.Empty(SaveComplaints);
     }
 
@@ -158,11 +158,11 @@ public sealed class DamagedSaveTests : IDisposable
         Assert.Equal(BaseDataSaver.read_attempts, store.ReadsOf("round_data"));
         Assert.Contains(log.Lines, line => line.Contains("round_data") && line.Contains("读取失败"));
         Assert.Equal(saved["game_data"], RecordJson(scene.Save, "game_data"));
-        Assert.Equal([SaveNotices.unread_notice], scene.Saver.TakeNotices());
+        Assert.Equal([SaveNotices.unread_notice], scene.Messages());
 
         scene.Save.ResetRoundData();
         scene.Save.LevelIndex = 1;
-        scene.Step(3);
+        scene.Host.RunFor(MessageWindow.show_time + 1);
         scene.Save.StepIndex = 5;
         scene.Step(3);
         scene.Save.Flush();
@@ -171,7 +171,7 @@ public sealed class DamagedSaveTests : IDisposable
         Assert.Equal(0, store.WritesOf("round_data"));
         Assert.Equal(1, store.WritesOf("round_location_data"));
         Assert.Equal((1, 5), (scene.Save.LevelIndex, scene.Save.StepIndex));
-        Assert.Empty(scene.Saver.TakeNotices());
+        Assert.Empty(scene.Messages());
         Assert.Contains("round_data", scene.Save.UnsavedKeys().Keys);
         Assert.DoesNotContain(folder.FileNames(), name => name.StartsWith("round_data.", StringComparison.Ordinal) && name != "round_data.json");
     }

@@ -16,18 +16,16 @@ public sealed class SaveFailureTests : IDisposable
         folder.Dispose();
     }
 
-    /// <summary>Steps frames until the saver has a notice, or a generous while passes.</summary>
-    private static List<string> NoticesAfterFrames(SaveScene scene)
+    /// <summary>Steps frames until a passing message shows, or a generous while of the disk's time passes.</summary>
+    private static List<string> MessagesOnceShown(SaveScene scene)
     {
-        var notices = new List<string>();
         var giveUp = DateTime.UtcNow + TimeSpan.FromSeconds(10);
-        while (notices.Count == 0 && DateTime.UtcNow < giveUp)
+        while (scene.Messages().Count == 0 && DateTime.UtcNow < giveUp)
         {
             scene.Step();
-            notices.AddRange(scene.Saver.TakeNotices());
             Thread.Sleep(1);
         }
-        return notices;
+        return scene.Messages();
     }
 
     [Theory]
@@ -41,10 +39,11 @@ public sealed class SaveFailureTests : IDisposable
         var scene = new SaveScene(behindTheFrame ? store : disk);
 
         scene.Save.AddCrystal("普通结晶", 3);
-        Assert.Equal([SaveNotices.unsaved_notice], NoticesAfterFrames(scene));
+        Assert.Equal([SaveNotices.unsaved_notice], MessagesOnceShown(scene));
+        scene.Host.RunFor(MessageWindow.show_time + 1);
         scene.Save.AddCrystal("普通结晶", 4);
         scene.Host.RunFor(5);
-        Assert.Empty(scene.Saver.TakeNotices());
+        Assert.Empty(scene.Messages());
         Assert.Single(log.Lines, line => line.Contains("game_data") && line.Contains("写入失败"));
 
         var console = new StringWriter();
@@ -64,12 +63,13 @@ public sealed class SaveFailureTests : IDisposable
         var scene = new SaveScene(new FilePreferenceStore(folder.Path) { OpenForWriting = disk.Open });
 
         scene.Save.AddCrystal("普通结晶", 1);
+        scene.Step(3);
+        Assert.Equal([SaveNotices.damaged_notice, SaveNotices.unsaved_notice], scene.Messages());
         scene.Host.RunFor(60);
 
         Assert.Equal(["game_data.json"], folder.FileNames());
         Assert.Equal(damaged, File.ReadAllBytes(folder.File("game_data.json")));
         Assert.InRange(disk.Opens, 1, 8);
-        Assert.Equal([SaveNotices.damaged_notice, SaveNotices.unsaved_notice], scene.Saver.TakeNotices());
 
         disk.Full = false;
         scene.Host.RunFor((float)SaveCTR.longest_retry_delay);

@@ -13,6 +13,7 @@ internal sealed class SaveScene
         var game = new ShellFixture(store, seed: seed);
         Host = game.Host;
         Save = game.Shell.Save;
+        Message = game.Shell.Message;
     }
 
     public IPreferenceStore Store { get; }
@@ -22,6 +23,11 @@ internal sealed class SaveScene
     public SaveCTR Save { get; }
 
     public DataSaver Saver => DataSaver.instance;
+
+    public MessageWindow Message { get; }
+
+    /// <summary>The passing message showing now and those waiting their turn.</summary>
+    public List<string> Messages() => [.. Message.Showing is { } showing ? [showing] : Array.Empty<string>(), .. Message.Waiting];
 
     /// <summary>The app started again over the same store.</summary>
     public SaveScene Restart() => new(Store);

@@ -1,4 +1,5 @@
 using System.Text;
+using System.Text.RegularExpressions;
 using CsCheck;
 using Korvane.Game;
 using Korvane.Platform;
@@ -58,9 +59,15 @@ public sealed class SaveTextPropertyTests : IDisposable
         };
     }
 
-    /// <summary>A text the way damage comes: cut short, a character changed, something put in, a key's case changed.</summary>
+    /// <summary>Values of the wrong kind for wherever they land.</summary>
+    private static readonly string[] wrongKinds = ["\"寒冷\"", "1.5", "[]", "{}", "true", "-1", "99999999999", "[null]", "{\"buffName\":null}"];
+
+    /// <summary>
+    /// A text the way damage comes: cut short, a character changed, something put in, a key's case changed, a
+    /// value (nested ones too) made null or of the wrong kind.
+    /// </summary>
     private static Gen<string> Mutation(string key) =>
-        Gen.Int[0, 4].SelectMany(kind => Gen.Int[0, 10_000].SelectMany(at => Gen.Int[0, inserts.Length - 1].Select(insert =>
+        Gen.Int[0, 6].SelectMany(kind => Gen.Int[0, 10_000].SelectMany(at => Gen.Int[0, inserts.Length - 1].Select(insert =>
         {
             var text = fullSave[key];
             var i = at % (text.Length + 1);
@@ -71,7 +78,9 @@ public sealed class SaveTextPropertyTests : IDisposable
                 1 => i < text.Length ? text[..i] + swaps[at % swaps.Length] + text[(i + 1)..] : text,
                 2 => text[..i] + inserts[insert] + text[i..],
                 3 => CaseChanged(text, at),
-                _ => ValueReplaced(text, at, inserts[insert]),
+                4 => ValueReplaced(text, at, "null"),
+                5 => NestedNull(text, at),
+                _ => ValueReplaced(text, at, wrongKinds[insert % wrongKinds.Length]),
             };
         })));
 
@@ -81,9 +90,17 @@ public sealed class SaveTextPropertyTests : IDisposable
         return quote < 0 || quote + 1 >= text.Length ? text : text[..(quote + 1)] + char.ToUpperInvariant(text[quote + 1]) + text[(quote + 2)..];
     }
 
-    private static string ValueReplaced(string text, int seed, string value)
+    /// <summary>The first value of a record inside a list made null, as in a buff duration without its buff.</summary>
+    private static string NestedNull(string text, int seed)
     {
-        var colon = FindNth(text, ':', seed);
+        var starts = Enumerable.Range(0, text.Length - 1).Where(i => text[i] == '{' && i > 0 && text[i - 1] is '[' or ',').ToList();
+        return starts.Count == 0 ? text : ValueReplacedAt(text, text.IndexOf(':', starts[seed % starts.Count]), "null");
+    }
+
+    private static string ValueReplaced(string text, int seed, string value) => ValueReplacedAt(text, FindNth(text, ':', seed), value);
+
+    private static string ValueReplacedAt(string text, int colon, string value)
+    {
         if (colon < 0)
             return text;
         var end = text.IndexOfAny([',', '}'], colon);
@@ -102,11 +119,21 @@ public sealed class SaveTextPropertyTests : IDisposable
         return at;
     }
 
-    private static readonly Gen<(string key, byte[] bytes)> storedTexts =
+    /// <summary>The key's own text with its keys spelt in random capitals: the same record for anyone reading it.</summary>
+    private static string KeysRecased(string key, int seed)
+    {
+        var random = new Random(seed);
+        return Regex.Replace(fullSave[key], "(?<!\\\\)\"([A-Za-z]+)\":", match =>
+            "\"" + string.Concat(match.Groups[1].Value.Select(c => random.Next(2) == 0 ? char.ToUpperInvariant(c) : char.ToLowerInvariant(c))) + "\":");
+    }
+
+    /// <summary>A key, the bytes stored under it, and whether they hold the very record the game wrote.</summary>
+    private static readonly Gen<(string key, byte[] bytes, bool sameRecord)> storedTexts =
         Gen.Int[0, keys.Length - 1].Select(k => keys[k]).SelectMany(key => Gen.Frequency(
-            (1, Gen.Byte.Array[0, 64]),
-            (1, Gen.Int[0, keys.Length - 1].SelectMany(k => Mutation(keys[k])).Select(Encoding.UTF8.GetBytes)),
-            (4, Mutation(key).Select(Encoding.UTF8.GetBytes))).Select(bytes => (key, bytes)));
+            (1, Gen.Byte.Array[0, 64].Select(bytes => (bytes, false))),
+            (1, Gen.Int[0, keys.Length - 1].SelectMany(k => Mutation(keys[k])).Select(text => (Encoding.UTF8.GetBytes(text), false))),
+            (1, Gen.Int.Select(seed => (Encoding.UTF8.GetBytes(KeysRecased(key, seed)), true))),
+            (4, Mutation(key).Select(text => (Encoding.UTF8.GetBytes(text), false)))).Select(stored => (key, stored.Item1, stored.Item2)));
 
     private static string RecordJson(SaveCTR save, string key) => key switch
     {
@@ -150,7 +177,7 @@ public sealed class SaveTextPropertyTests : IDisposable
         Assert.All(round.playerContinuousEquips, e => Assert.False(string.IsNullOrEmpty(e.equipName)));
     }
 
-    private void CheckOne(string key, byte[] bytes)
+    private void CheckOne(string key, byte[] bytes, bool sameRecord)
     {
         foreach (var file in Directory.GetFiles(folder.Path))
             File.Delete(file);
@@ -166,7 +193,9 @@ public sealed class SaveTextPropertyTests : IDisposable
         {
             // Loaded: the record is whole, and what the game writes of it loads back the same.
             var loaded = RecordJson(scene.Save, key);
-            Assert.Empty(scene.Saver.TakeNotices());
+            if (sameRecord)
+                Assert.Equal(fullSave[key], loaded);
+            Assert.Empty(scene.Messages());
             scene.Save.Flush();
             scene.Save.saveGameDataTag = scene.Save.saveRoundDataTag = scene.Save.saveRoundLocationDataTag = true;
             scene.Save.saveRoundSnapshotDataTag = scene.Save.saveRoundSettingDataTag = true;
@@ -175,10 +204,11 @@ public sealed class SaveTextPropertyTests : IDisposable
         }
         else
         {
+            Assert.False(sameRecord);
             // Set aside: the copy holds the very bytes, and the key starts fresh.
             Assert.Equal(bytes, File.ReadAllBytes(folder.File(Assert.Single(asides))));
             Assert.Equal(FreshJson(key), RecordJson(scene.Save, key));
-            Assert.Equal([SaveNotices.damaged_notice], scene.Saver.TakeNotices());
+            Assert.Equal([SaveNotices.damaged_notice], scene.Messages());
             scene.Step(2);
             Assert.Equal(FreshJson(key), File.ReadAllText(folder.File(key + ".json")));
         }
@@ -187,6 +217,6 @@ public sealed class SaveTextPropertyTests : IDisposable
 
     [Fact]
     public void Any_stored_text_loads_whole_or_is_set_aside_unchanged() =>
-        storedTexts.Sample(sample => CheckOne(sample.key, sample.bytes), time: 2, threads: 1,
+        storedTexts.Sample(sample => CheckOne(sample.key, sample.bytes, sample.sameRecord), time: 2, threads: 1,
             print: sample => $"{sample.key}: {Convert.ToHexString(sample.bytes)} \"{Encoding.UTF8.GetString(sample.bytes)}\"");
 }

@@ -10,7 +10,7 @@ public class MenuTests
         var fresh = new ShellFixture();
         Assert.Equal(OverlayLayer.Layer_Name.Origin, fresh.Layer.CurrentLayer);
         Assert.True(fresh.Shell.Menu.node.ActiveInHierarchy);
-        Assert.False(fresh.Shell.Round.Layer.node.ActiveInHierarchy);
+        Assert.False(fresh.Shell.Round.node.ActiveInHierarchy);
         Assert.False(fresh.Shell.Menu.continueButton.node.ActiveInHierarchy);
 
         Assert.True(ShellFixture.WithSavedRound().Shell.Menu.continueButton.node.ActiveInHierarchy);
@@ -49,16 +49,16 @@ public class MenuTests
     {
         var f = ShellFixture.WithSavedRound();
         f.Tap(f.Shell.Menu.newGameButton);
-        f.RunUntil(() => ShellFixture.Settled(f.Shell.Confirm));
+        f.Host.RunUntil(() => ShellFixture.Settled(f.Shell.Confirm), 3f);
         Assert.Equal(LayerCTR.new_game_confirm_title, f.Shell.Confirm.titleLabel.Value);
         Assert.Equal("是否放弃当前存档，重新开始？", f.Shell.Confirm.contentLabel.Value);
         Assert.Equal(OverlayLayer.Layer_Name.Origin, f.Layer.CurrentLayer);
 
         f.Tap(agree ? f.Shell.Confirm.confirmButton : f.Shell.Confirm.cancelButton);
-        f.RunUntil(() => !f.Shell.Confirm.node.ActiveSelf);
+        f.Host.RunUntil(() => !f.Shell.Confirm.node.ActiveSelf, 3f);
         f.Host.Step();
         Assert.Equal(agree ? OverlayLayer.Layer_Name.Game : OverlayLayer.Layer_Name.Origin, f.Layer.CurrentLayer);
-        Assert.Equal(agree ? 1 : SavedRound.level_index, f.Shell.Save.LevelIndex);
+        Assert.Equal(!agree, f.Shell.Save.HaveRoundData);
         Assert.Equal(!agree, f.Store.Get(Korvane.Game.DataSaver.round_data_key).Contains($"\"levelIndex\":{SavedRound.level_index}"));
     }
 
@@ -68,12 +68,9 @@ public class MenuTests
         var f = ShellFixture.WithSavedRound();
         f.Tap(f.Shell.Menu.continueButton);
         Assert.Equal(OverlayLayer.Layer_Name.Game, f.Layer.CurrentLayer);
-        Assert.True(f.Shell.Round.Layer.node.ActiveInHierarchy);
+        Assert.True(f.Shell.Round.node.ActiveInHierarchy);
 
-        var drawer = f.Shell.Round.SideBoard;
-        f.Tap(drawer.pushButton!);
-        f.Host.RunFor(0.5f);
-        f.Tap(drawer.BackToMenuButton!);
+        f.Host.Tap(f.Shell.Round.node.Find("BackButton")!);
         Assert.Equal(OverlayLayer.Layer_Name.Origin, f.Layer.CurrentLayer);
         Assert.True(f.Shell.Menu.continueButton.node.ActiveInHierarchy);
     }
@@ -89,6 +86,6 @@ public class MenuTests
         f.Layer.ToLayer(name);
         Assert.Equal(shown, f.Layer.CurrentLayer);
         Assert.Equal(shown == OverlayLayer.Layer_Name.Origin, f.Shell.Menu.node.ActiveSelf);
-        Assert.Equal(shown == OverlayLayer.Layer_Name.Game, f.Shell.Round.Layer.node.ActiveSelf);
+        Assert.Equal(shown == OverlayLayer.Layer_Name.Game, f.Shell.Round.node.ActiveSelf);
     }
 }

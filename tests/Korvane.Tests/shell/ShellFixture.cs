@@ -9,15 +9,13 @@ internal sealed class ShellFixture
 {
     private static readonly string fixtureTables = Path.Combine(AppContext.BaseDirectory, "tables", "fixtures", "content");
 
-    /// <param name="tables">Changes the loaded tables before the game is built over them.</param>
-    public ShellFixture(IPreferenceStore? store = null, ShellSettings? settings = null, int seed = 1, Action<GameTables>? tables = null)
+    public ShellFixture(IPreferenceStore? store = null, ShellSettings? settings = null, int seed = 1)
     {
         Store = store ?? new MemoryPreferenceStore();
         Host = new HeadlessHost(seed, Store);
-        var tableNode = new Node("Tables");
-        var loaded = GameTables.Load(tableNode, fixtureTables);
-        tables?.Invoke(loaded);
-        Shell = GameShell.Build(Host.Root, tableNode, settings ?? new ShellSettings());
+        var tables = new Node("Tables");
+        GameTables.Load(tables, fixtureTables);
+        Shell = GameShell.Build(Host.Root, tables, settings ?? new ShellSettings());
         Host.Step();
     }
 
@@ -39,16 +37,29 @@ internal sealed class ShellFixture
 
     public void Tap(MButton button) => Host.Tap(button.node);
 
-    /// <summary>Steps until the condition holds, failing after the given game time.</summary>
-    public void RunUntil(Func<bool> condition, float seconds = 3f)
+    public AdVideoOverlay Video => Shell.Root.GetComponentInChildren<AdVideoOverlay>()!;
+
+    public LocalAdPlatform AdPlatform => Shell.Ads.GetComponent<LocalAdPlatform>()!;
+
+    public bool Spinning => Shell.Root.GetComponentInChildren<LoadingWindow>()!.node.ActiveInHierarchy;
+
+    /// <summary>
+    /// Waits out a video request as a player who watches to the end (or leaves as soon as skipping is allowed)
+    /// would: the spinner, the video if one comes, its close button.
+    /// </summary>
+    public void SitThroughVideo(bool skip = false)
     {
-        for (var t = 0f; t < seconds; t += HeadlessHost.FrameTime)
-        {
-            if (condition())
-                return;
-            Host.Step();
-        }
-        Assert.True(condition(), $"not reached within {seconds} s");
+        Host.RunUntil(() => !Spinning, Shell.Ads.GetComponent<RewardAdCTR>()!.load_timeout + 0.2f);
+        Host.RunFor(0.2f);
+        if (Video.phase == AdVideoOverlay.Phase.Hidden)
+            return;
+        if (skip)
+            Host.RunFor(AdPlatform.skipAfterSeconds);
+        else
+            Host.RunUntil(() => Video.phase != AdVideoOverlay.Phase.Playing, AdPlatform.videoSeconds + 0.5f);
+        Host.RunFor(0.1f);
+        Host.Tap(Video.skipButton.node);
+        Host.RunFor(0.5f);
     }
 
     /// <summary>Open, with its panel scaled in whole, so its buttons are where a player sees them.</summary>

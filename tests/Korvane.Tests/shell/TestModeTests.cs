@@ -1,7 +1,9 @@
 using Korvane.Game;
+using Korvane.Tests.Player;
 
 namespace Korvane.Tests.Shell;
 
+[Collection(TestModeCollection.Name)]
 public class TestModeTests
 {
     [Theory]
@@ -25,4 +27,22 @@ public class TestModeTests
             Params.player_original_package_capacity = capacity;
         }
     }
+
+    [Fact]
+    public void A_game_in_test_mode_enlarges_the_package_of_its_own_rounds_only()
+    {
+        var testGame = new ShellFixture(settings: new ShellSettings(testMode: true));
+        var player = new PlayerScene().NewRound();
+        Assert.Equal(Params.player_original_package_capacity, player.Package.BasePackageCapacity);
+        Assert.Equal(18, player.Package.PackageCapacity);
+        testGame.Host.Step();
+        Assert.Equal(Params.player_max_package_capacity, Params.player_original_package_capacity);
+    }
+}
+
+/// <summary>Test mode widens the starting package for the whole process: its tests run alone, after the others.</summary>
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class TestModeCollection
+{
+    public const string Name = "test mode";
 }

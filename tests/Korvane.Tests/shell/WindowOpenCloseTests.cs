@@ -1,4 +1,6 @@
 using System.Numerics;
+using Korvane.Game;
+using Korvane.Platform;
 
 namespace Korvane.Tests.Shell;
 
@@ -13,11 +15,11 @@ public class WindowOpenCloseTests
     {
         var f = new ShellFixture();
         var window = WindowCases.Open(f, name, out var acted);
-        f.RunUntil(() => ShellFixture.Settled(window));
+        f.Host.RunUntil(() => ShellFixture.Settled(window), 3f);
         var button = WindowCases.AnswerButton(window);
         f.Tap(button);
         f.Tap(button);
-        f.RunUntil(() => !window.node.ActiveSelf);
+        f.Host.RunUntil(() => !window.node.ActiveSelf, 3f);
         Assert.Equal(1, acted());
     }
 
@@ -40,5 +42,40 @@ public class WindowOpenCloseTests
         f.Host.RunFor(1f);
         Assert.False(window.node.ActiveSelf);
         Assert.False(window.IsOpen);
+    }
+
+    [Theory]
+    [InlineData("confirm", EditKey.Enter, 1)]
+    [InlineData("confirm", EditKey.Escape, 0)]
+    [InlineData("choose-number", EditKey.Enter, 1)]
+    [InlineData("choose-number", EditKey.Escape, 0)]
+    [InlineData("ad-offer", EditKey.Escape, 1)]
+    [InlineData("game-over", EditKey.Escape, 0)]
+    [InlineData("choose-direction", EditKey.Escape, 0)]
+    public void Esc_cancels_and_Enter_confirms_the_window_on_top_and_no_key_reaches_beneath(string name, EditKey key, int acts)
+    {
+        var f = new ShellFixture();
+        var window = WindowCases.Open(f, name, out var acted);
+        f.Host.RunUntil(() => ShellFixture.Settled(window), 3f);
+        Assert.True(f.Host.Key(key));
+        f.Host.RunFor(1f);
+        Assert.Equal(acts, acted());
+        var stays = name is "game-over" or "choose-direction";
+        Assert.Equal(stays, window.node.ActiveSelf);
+    }
+
+    [Fact]
+    public void Esc_closes_only_the_topmost_of_two_windows()
+    {
+        var f = new ShellFixture();
+        f.Layer.PopGameOverWindow(GameLayer.Game_Over_Reason.HealthEmpty, null, null);
+        var confirmed = 0;
+        f.Layer.PopConfirmWindow("确认继续", "是否放弃当前存档，重新开始？", () => confirmed++, null);
+        f.Host.RunFor(0.5f);
+        f.Host.Key(EditKey.Escape);
+        f.Host.RunFor(1f);
+        Assert.False(f.Shell.Confirm.node.ActiveSelf);
+        Assert.True(f.Shell.GameOver.IsOpen);
+        Assert.Equal(0, confirmed);
     }
 }

@@ -3,6 +3,8 @@ using Korvane.Tests.Support;
 
 namespace Korvane.Tests.Tables;
 
+// One test points the process's content folder elsewhere for a moment.
+[Collection(ProcessWideCollection.Name)]
 public class CSVReaderTests
 {
     private static List<List<string>> Rows(string text)

@@ -90,6 +90,7 @@ public class ContentCheckerTests
         { "skills.csv", "开局携带撬棍", "开局带撬棍", ["skills.csv:3: the description of 工具控 yields no effect"] },
         { "delusions.csv", "你看见远处", "\"你看见远处", ["delusions.csv:2: a quote (\") opened on this line is never closed"] },
         { "equips.csv", "钳子,Tool", "钳子,Tool ", ["equips.csv:8: the kind \"Tool \" is none of"] },
+        { "equips.csv", "钳子,Tool", "钳子,\"Tool\r\nFood\"", ["equips.csv:8: the kind \"Tool\\r\\nFood\" is none of"] },
         { "equips.csv", "持续3格", "持续4294967296格", ["equips.csv:6: the description says 持续4294967296格, a number beyond 32 bits"] },
         { "steps.csv", "出发,7,1,", "出发,1001,1,", ["steps.csv:9: the step index 1001 is above 1000", "steps.csv:10: level 出发 has no step 7"] },
         { "skills.csv", "中级,1,2", "中级,8,2", ["skills.csv:4: the row (order) 8 is above 7"] },

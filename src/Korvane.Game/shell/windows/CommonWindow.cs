@@ -7,9 +7,9 @@ namespace Korvane.Game;
 /// The base of the pop-up windows: the window's own node covers the canvas with a backdrop that catches every
 /// press beneath it, and its panel (<see cref="content"/>) scales in and out with its <see cref="ScaleElastic"/>
 /// when it has one. A closing window still shows while it shrinks but no longer acts on its buttons, so a double
-/// click never acts twice.
+/// click never acts twice. Esc cancels it and Enter confirms it where it has such answers.
 /// </summary>
-public class CommonWindow : BaseNode
+public class CommonWindow : BaseNode, IKeyHandler
 {
     public enum Window_Name
     {
@@ -65,6 +65,30 @@ public class CommonWindow : BaseNode
     }
 
     public virtual void Close() => Close(null);
+
+    /// <summary>
+    /// While shown, the window takes every key, so none reaches what it covers: Esc and Enter answer it when it is
+    /// open and not closing.
+    /// </summary>
+    public bool OnKey(EditKey key)
+    {
+        if (!Blocking)
+            return false;
+        if (IsOpen && key == EditKey.Escape)
+            OnEscape();
+        else if (IsOpen && key == EditKey.Enter)
+            OnEnter();
+        return true;
+    }
+
+    /// <summary>Whether the window stands between the player and what lies beneath: while it is shown.</summary>
+    protected virtual bool Blocking => node.ActiveSelf;
+
+    /// <summary>What Esc does: close, unless a window says otherwise.</summary>
+    protected virtual void OnEscape() => Close();
+
+    /// <summary>What Enter does: nothing, unless a window has an answer to confirm.</summary>
+    protected virtual void OnEnter() { }
 
     /// <summary>
     /// Starts closing, then runs the answer; an answer that opens this window again cuts the close short rather

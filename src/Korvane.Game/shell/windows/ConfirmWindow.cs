@@ -31,6 +31,10 @@ public sealed class ConfirmWindow : CommonWindow
         Open();
     }
 
+    protected override void OnEscape() => ClickCancel();
+
+    protected override void OnEnter() => ClickConfirm();
+
     public void ClickConfirm() => CloseThen(Take(ref confirmCallback));
 
     public void ClickCancel() => CloseThen(Take(ref cancelCallback));
