@@ -26,7 +26,7 @@ public static class WindowScenes
         new("ad-loading", s => s.Ads.LoadRewardAd(null), s => s.Loading.node.ActiveInHierarchy, settle: 0.4f),
         new("ad-video", s => s.Ads.LoadRewardAd(null), s => s.Video.phase == AdVideoOverlay.Phase.Playing, settle: 2.5f),
         // Caught as the rolled face lights, just before the die fades.
-        new("die", s => InRound(s).PopRandomStepAmountWindow(Scene.CurrentRandom.Range(0, 6), null), s => s.Die.node.ActiveSelf, settle: 1.95f),
+        new("die", s => InRound(s).PopRandomStepAmountWindow(Scene.CurrentRandom.Range(0, 6), null), s => s.Die.node.ActiveSelf, settle: 2.02f),
         new("choose-number", s =>
         {
             InRound(s).PopChooseStepAmountWindow(null);
@@ -41,10 +41,10 @@ public static class WindowScenes
         new("round-player", ShowPlayer, s => s.Layer.buffInfoBoard.node.ActiveInHierarchy),
     ];
 
-    /// <summary>The round layer shown, for the dialogs of a round.</summary>
+    /// <summary>A round begun, its player at full values, for the dialogs of a round.</summary>
     private static LayerCTR InRound(GameShell shell)
     {
-        shell.Layer.ToLayer(OverlayLayer.Layer_Name.Game);
+        shell.Layer.ForceStartNewGame();
         return shell.Layer;
     }
 
