@@ -110,6 +110,8 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
 
     protected override void Draw(GameTime gameTime)
     {
+        // The picture is drawn first: the software renderer draws lazily, and reading the picture back then
+        // waits for that drawing alone.
         var screenshotDue = settings.ScreenshotPath is not null && frames + 1 >= settings.Frames;
         var shot = screenshotDue ? Screenshot.Capture(GraphicsDevice, DrawScene) : null;
         DrawScene();
