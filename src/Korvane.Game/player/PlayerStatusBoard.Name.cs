@@ -45,7 +45,8 @@ public sealed partial class PlayerStatusBoard
         // Tags typed into a name are part of the name, not markup.
         nameLabel.RichText = false;
         nameLabel.Value = Save.PlayerName;
-        if (editIconRT is null)
+        // A host that measures no text (a simulation) gives no width to place the icon by.
+        if (editIconRT is null || nameLabel.node.Scene?.TextMetrics is null)
             return;
         var at = editIconRT.Rect.AnchoredPosition;
         at.X = nameLabel.Rect.AnchoredPosition.X + nameLabel.PreferredWidth + 20;

@@ -67,4 +67,13 @@ public class PlayerNameTests
         var next = s.RestartAndContinue();
         Assert.Equal("小明", next.Round.PlayerView.NameLabel.Value);
     }
+
+    [Fact]
+    public void A_round_runs_in_a_host_that_measures_no_text()
+    {
+        var s = new PlayerScene(null, measureText: false).NewRound();
+        s.Host.Step(2);
+        Assert.Equal(s.Save.PlayerName, s.Round.PlayerView.NameLabel.Value);
+        Assert.Equal("30/30", s.Round.PlayerView.ValueLabels[0].Value);
+    }
 }

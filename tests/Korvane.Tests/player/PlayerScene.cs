@@ -62,9 +62,14 @@ internal sealed class PlayerScene
     private static readonly string fixtureTables = Path.Combine(AppContext.BaseDirectory, "tables", "fixtures", "content");
 
     public PlayerScene(IPreferenceStore? store = null, params string[] unlockedSkills)
+        : this(store, measureText: true, unlockedSkills)
+    {
+    }
+
+    public PlayerScene(IPreferenceStore? store, bool measureText, params string[] unlockedSkills)
     {
         Store = store ?? new MemoryPreferenceStore();
-        Host = new HeadlessHost(1, Store);
+        Host = new HeadlessHost(1, Store, measureText: measureText);
         var tables = new Node("Tables");
         GameTables.Load(tables, fixtureTables);
         tables.GetComponent<EquipCTR>()!.Load(Sheet("equips.csv", EquipTableConversion.columns, equips));
