@@ -92,6 +92,4 @@ public sealed partial class LayerCTR : BaseNode, ISceneSingleton
     }
 
     private OverlayLayer? GetLayer(OverlayLayer.Layer_Name ln) => layers.FirstOrDefault(l => l?.layerName == ln);
-
-    private CommonWindow? GetWindow(CommonWindow.Window_Name wn) => windows.FirstOrDefault(w => w?.windowName == wn);
 }
