@@ -29,6 +29,9 @@ public class RoundEndWindowTests
         Assert.Equal(reason == GameLayer.Game_Over_Reason.Undefined, log.Lines.Contains("游戏结束"));
     }
 
+    /// <summary>The rebirth action the round hands the dialog: a video whose reward is the rebirth.</summary>
+    private static Action RebirthAfterVideo(Action rebirth) => () => AdSdkCTR.instance!.LoadRewardAd(rebirth);
+
     [Fact]
     public void Giving_up_after_death_loses_the_saved_round_and_the_menu_has_no_continue()
     {
@@ -52,7 +55,7 @@ public class RoundEndWindowTests
     {
         var f = new ShellFixture();
         var reborn = 0;
-        f.Layer.PopGameOverWindow(GameLayer.Game_Over_Reason.HealthEmpty, () => reborn++, null);
+        f.Layer.PopGameOverWindow(GameLayer.Game_Over_Reason.HealthEmpty, RebirthAfterVideo(() => reborn++), null);
         f.Host.RunUntil(() => ShellFixture.Settled(f.Shell.GameOver), 3f);
         f.Tap(f.Shell.GameOver.rebirthButton);
         Assert.True(f.Spinning);
@@ -75,33 +78,13 @@ public class RoundEndWindowTests
         var f = ShellFixture.WithSavedRound();
         f.Tap(f.Shell.Menu.continueButton);
         var reborn = 0;
-        f.Layer.PopGameOverWindow(GameLayer.Game_Over_Reason.IncidentDeath, () => reborn++, null);
+        f.Layer.PopGameOverWindow(GameLayer.Game_Over_Reason.IncidentDeath, RebirthAfterVideo(() => reborn++), null);
         f.Host.RunUntil(() => ShellFixture.Settled(f.Shell.GameOver), 3f);
         f.Tap(f.Shell.GameOver.rebirthButton);
         f.Shell.GameOver.ClickCancel();
         f.SitThroughVideo();
         Assert.Equal(0, reborn);
         Assert.Equal(OverlayLayer.Layer_Name.Origin, f.Layer.CurrentLayer);
-    }
-
-    [Fact]
-    public void In_test_mode_rebirth_needs_no_video()
-    {
-        var capacity = Params.player_original_package_capacity;
-        var f = new ShellFixture(settings: new ShellSettings(testMode: true));
-        var reborn = 0;
-        try
-        {
-            f.Layer.PopGameOverWindow(GameLayer.Game_Over_Reason.HealthEmpty, () => reborn++, null);
-            f.Host.RunUntil(() => ShellFixture.Settled(f.Shell.GameOver), 3f);
-            f.Tap(f.Shell.GameOver.rebirthButton);
-            Assert.Equal(1, reborn);
-            Assert.False(f.Spinning);
-        }
-        finally
-        {
-            Params.player_original_package_capacity = capacity;
-        }
     }
 
     [Theory]

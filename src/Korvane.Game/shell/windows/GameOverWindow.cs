@@ -4,9 +4,9 @@ using Korvane.Platform;
 namespace Korvane.Game;
 
 /// <summary>
-/// Death: why the player died and the offer of a rebirth behind a video (none in test mode). The dialog stays open
-/// across attempts until the round closes it; giving up loses the round and returns to the menu, and a video
-/// still under way then rewards nothing.
+/// Death: why the player died and the offer of a rebirth, which the round gives behind a video. The dialog stays
+/// open across attempts until the round closes it; giving up loses the round and returns to the menu, where a
+/// video still under way rewards nothing.
 /// </summary>
 public sealed class GameOverWindow : CommonWindow
 {
@@ -47,24 +47,10 @@ public sealed class GameOverWindow : CommonWindow
     }
 
     /// <summary>
-    /// Asks for the video whose reward is the rebirth; the callback stays for another press in case no video
-    /// comes. The round closes the dialog once the player lives again.
+    /// Asks the round for the rebirth; the callback stays for another press in case no video came. The round closes
+    /// the dialog once the player lives again.
     /// </summary>
-    public void ClickRebirth()
-    {
-        if (TagCTR.instance.gm_test_mode)
-        {
-            rebirthCallback?.Invoke();
-            return;
-        }
-        AdSdkCTR.instance?.LoadRewardAd(RewardRebirth);
-    }
-
-    private void RewardRebirth()
-    {
-        if (IsOpen)
-            rebirthCallback?.Invoke();
-    }
+    public void ClickRebirth() => rebirthCallback?.Invoke();
 
     public void ClickCancel()
     {
