@@ -41,16 +41,16 @@ public sealed class LoadingWindow : BaseNode, IKeyHandler
         UiBuild.Paint(root, Color.Black.WithAlpha(0.55f));
 
         var card = UiBuild.Box(root, "Card", UiBuild.Centre, Vector2.Zero, new Vector2(380, 380));
-        UiBuild.Paint(card, UiBuild.Hex("#1B1F2B").WithAlpha(0.95f), BuiltInSprites.Rounded, catchesPresses: false);
+        UiBuild.Paint(card, Palette.Card.WithAlpha(0.95f), BuiltInSprites.Rounded, catchesPresses: false);
         var icon = UiBuild.Box(card, "Icon", UiBuild.Centre, new Vector2(0, 40), new Vector2(180, 180));
         for (var i = 0; i < DotCount; i++)
         {
             // The brightest dot leads the turn; the ones behind it fade like a tail.
             var angle = MathF.PI / 2 + i * MathF.Tau / DotCount;
             var dot = UiBuild.Box(icon, $"Dot{i}", UiBuild.Centre, new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * 72f, new Vector2(26, 26));
-            UiBuild.Paint(dot, UiBuild.Hex("#E8A33D").WithAlpha(1f - i * 0.07f), BuiltInSprites.Circle, catchesPresses: false);
+            UiBuild.Paint(dot, Palette.Accent.WithAlpha(1f - i * 0.07f), BuiltInSprites.Circle, catchesPresses: false);
         }
-        UiBuild.Label(UiBuild.Box(card, "Label", UiBuild.Centre, new Vector2(0, -120), new Vector2(340, 70)), LoadingText, 40, UiBuild.Hex("#C4CAD6"));
+        UiBuild.Label(UiBuild.Box(card, "Label", UiBuild.Centre, new Vector2(0, -120), new Vector2(340, 70)), LoadingText, 40, Palette.SoftInk);
         return root.AddComponent<LoadingWindow>(w => w.loadingIcon = icon);
     }
 }
