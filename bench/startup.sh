@@ -1,7 +1,8 @@
 #!/usr/bin/env bash
 # Times the game's start against an empty window of the same library, side by side, alternating game and empty
 # window ROUNDS times: from launch to the first frame saved as a PNG, the whole process, and peak memory. Both
-# are built as run.sh builds the game. Runs under Xvfb when there is no display.
+# are built as run.sh builds the game. Then times ./run.sh itself, built already, to the menu on screen. Runs under
+# Xvfb when there is no display.
 #   bench/startup.sh [ROUNDS] [WxH]
 set -euo pipefail
 cd "$(dirname "$0")/.."
@@ -35,15 +36,18 @@ launch() {
 }
 
 game=(artifacts/play/korvane --data-dir "$work/data")
+play=(./run.sh --data-dir "$work/data")
 empty=(artifacts/empty-window/empty-window)
 # A first launch of each warms the disk cache; it is not counted.
 launch "${game[@]}" >/dev/null
 launch "${empty[@]}" >/dev/null
 : > "$work/game"
 : > "$work/empty"
+: > "$work/play"
 for _ in $(seq "$rounds"); do
     launch "${game[@]}" >> "$work/game"
     launch "${empty[@]}" >> "$work/empty"
+    launch "${play[@]}" >> "$work/play"
 done
 
 median() { sort -n | awk '{ v[NR] = $1 } END { print (NR % 2) ? v[(NR + 1) / 2] : (v[NR / 2] + v[NR / 2 + 1]) / 2 }'; }
@@ -57,3 +61,4 @@ done
 awk -v g="$(column_of "$work/game" 1)" -v e="$(column_of "$work/empty" 1)" \
     -v gm="$(column_of "$work/game" 3)" -v em="$(column_of "$work/empty" 3)" \
     'BEGIN { printf "ratio game / empty window: first frame %.2f, peak memory %.2f\n", g / e, gm / em }'
+echo "./run.sh, already built, to the menu on screen: $(column_of "$work/play" 1) ms"
