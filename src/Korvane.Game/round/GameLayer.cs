@@ -1,3 +1,5 @@
+using Korvane.Platform;
+
 namespace Korvane.Game;
 
 /// <summary>
@@ -27,19 +29,42 @@ public sealed partial class GameLayer : OverlayLayer
         BothEatingAndDrinkingLessThanZero = 5,
     }
 
+    public GameMapBoard mapBoard = null!;
     public PlayerStatusBoard playerStatusBoard = null!;
+    public GameInfoBoard infoBoard = null!;
+    public GameOperateBoard operateBoard = null!;
     public GamePackageBoard package = null!;
+    public Node? introductionBoardObj;
+    public Node? mainBoardObj;
+    public Node? packageBoardObj;
+    public Board_Name boardName;
+    public LevelData? levelData;
 
     /// <summary>The summed effect of the unlocked skills; the buffs read their resistances from it.</summary>
     public SkillEffectData skillEffectData = new();
+
+    /// <summary>The fork answered last, by level and step; (0, 0) when none is remembered.</summary>
+    public int latestChooseDirectionLevelIndex;
+    public int latestChooseDirectionStepIndex;
+
+    /// <summary>The walk so far: where it started, then every step reached.</summary>
+    public List<Int2>? moveRoute;
     public bool bGameOver;
+    public bool canDoubleObtainEquips;
+    public List<string>? latestObtainEquips;
     public GameSideBoard? sideBoard;
+
+    /// <summary>The death came from a judgement at the stop, which skipped the step's attack change; a rebirth grants it.</summary>
+    public bool bDiedAtJudgement;
 
     protected override void Awake()
     {
-        playerStatusBoard = GetComponent<PlayerStatusBoard>()
-            ?? throw new InvalidOperationException($"The round layer '{node.name}' has no {nameof(PlayerStatusBoard)}.");
-        package = GetComponent<GamePackageBoard>()
-            ?? throw new InvalidOperationException($"The round layer '{node.name}' has no {nameof(GamePackageBoard)}.");
+        mapBoard = Require<GameMapBoard>();
+        playerStatusBoard = Require<PlayerStatusBoard>();
+        infoBoard = Require<GameInfoBoard>();
+        operateBoard = Require<GameOperateBoard>();
+        package = Require<GamePackageBoard>();
+        sideBoard?.SetSkillChangeCallback(RefreshSkillEffect);
+        playerStatusBoard.GameOverAction = GameOver;
     }
 }

@@ -1,29 +1,62 @@
+using System.Numerics;
 using Korvane.Platform;
 
 namespace Korvane.Game;
 
 /// <summary>
-/// Puts the round controller on the round layer's node with the player state and the package beside it, and
-/// builds the player's panel and the side board's reminder badge under it.
+/// Builds the round layer: the round controller with the player state, the package and the boards on its node;
+/// the main screen with the player's panel, the map, the info panel, the main button and the drawer; and the
+/// introduction. The subtree is complete before any of it wakes.
 /// </summary>
 public static class GameLayerBuilder
 {
-    public sealed record Handles(GameLayer Layer, PlayerStatusBoard Player, GamePackageBoard Package, PlayerStatusView PlayerView, GameSideBoard SideBoard);
+    public sealed record Handles(
+        GameLayer Layer,
+        PlayerStatusBoard Player,
+        GamePackageBoard Package,
+        PlayerStatusView PlayerView,
+        GameSideBoard SideBoard,
+        GameMapBoard Map,
+        GameInfoBoard Info,
+        GameOperateBoard Operate,
+        GameIntroductionBoard Introduction);
+
+    /// <summary>Where the boards of the main screen sit, from the top down.</summary>
+    public static readonly Vector2 map_position = new(0, 290);
+    public static readonly Vector2 info_position = new(0, -250);
+    public static readonly Vector2 operate_position = new(0, -700);
+
+    public static Handles Build(Node parent)
+    {
+        var root = new Node("GameLayer");
+        root.SetActive(false);
+        root.SetParent(parent);
+        root.Rect.Stretch();
+        var handles = Fill(root);
+        root.SetActive(true);
+        return handles;
+    }
 
     /// <summary>Fills a layer node that is not awake yet; its components wake together when it is first shown.</summary>
     public static Handles Fill(Node root)
     {
+        var main = UiBuild.Stretched(root, "Main");
+        UiBuild.Paint(main, Palette.Background);
+        var intro = UiBuild.Stretched(root, "Introduction");
+
         var layer = root.AddComponent<GameLayer>(l => l.layerName = OverlayLayer.Layer_Name.Game);
         var player = root.AddComponent<PlayerStatusBoard>();
         var package = root.AddComponent<GamePackageBoard>();
-        var view = PlayerStatusView.Build(root, player);
-        var side = new Node("SideBoard", root).AddComponent<GameSideBoard>();
-        side.node.Rect.Stretch();
-        var badge = UiBuild.Box(side.node, "PackageFullReminder", new System.Numerics.Vector2(1f, 0.5f), new(-60, 0), new(36, 36));
-        UiBuild.Paint(badge, Palette.Danger, BuiltInSprites.Rounded, catchesPresses: false);
-        badge.SetActive(false);
-        side.packageFullReminder = badge;
+        var map = GameMapBoardBuilder.Build(root, main, map_position);
+        var info = GameInfoBoardBuilder.Build(root, main, info_position);
+        var operate = GameOperateBoardBuilder.Build(root, main, operate_position);
+        var view = PlayerStatusView.Build(main, player);
+        var side = GameSideBoardBuilder.Build(main, info_position.Y);
+        var introduction = GameIntroductionBoardBuilder.Build(root, intro);
         layer.sideBoard = side;
-        return new Handles(layer, player, package, view, side);
+        layer.mainBoardObj = main;
+        layer.introductionBoardObj = intro;
+        intro.SetActive(false);
+        return new Handles(layer, player, package, view, side, map, info, operate, introduction);
     }
 }

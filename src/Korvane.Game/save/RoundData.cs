@@ -34,6 +34,12 @@ public sealed class RoundData : ISaveRecord
     /// <summary>Supplies still acting on the coming steps; a save written before they were kept has none.</summary>
     public List<ContinuousEquipData> playerContinuousEquips = [];
 
+    /// <summary>Why the round ended, while the player lies dead waiting for a rebirth; 0 while alive.</summary>
+    public int gameOverReason;
+
+    /// <summary>The last level was beaten and its crystal paid; it is never paid again in this round.</summary>
+    public bool bGameBeaten;
+
     public void MendAfterLoad()
     {
         tools = RecordMending.Mend(tools);

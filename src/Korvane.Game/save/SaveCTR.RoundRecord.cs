@@ -67,6 +67,18 @@ public sealed partial class SaveCTR
         set => SingleRoundData.levelIndex = Marked(value, SaveRoundData);
     }
 
+    public int GameOverReason
+    {
+        get => SingleRoundData.gameOverReason;
+        set => SingleRoundData.gameOverReason = Marked(value, SaveRoundData);
+    }
+
+    public bool IsGameBeaten
+    {
+        get => SingleRoundData.bGameBeaten;
+        set => SingleRoundData.bGameBeaten = Marked(value, SaveRoundData);
+    }
+
     public int StepIndex
     {
         get => SingleRoundData.stepIndex;

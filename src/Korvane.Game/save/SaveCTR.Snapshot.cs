@@ -27,6 +27,13 @@ public sealed partial class SaveCTR
         SaveRoundSnapshotData();
     }
 
+    /// <summary>No walk can be taken back any more: after a level is crossed or the game is beaten.</summary>
+    public void ForgetRoundSnapshot()
+    {
+        roundSnapshotData.latestSnapshot = "";
+        SaveRoundSnapshotData();
+    }
+
     public List<Int2> LatestMoveRoute
     {
         get => roundSnapshotData.latestMoveRoute;

@@ -39,7 +39,7 @@ public sealed class GameShell
     public GameOverWindow GameOver { get; private set; } = null!;
     public BeatGameWindow Victory { get; private set; } = null!;
 
-    /// <summary>The round controller's node: the player state, the package and the player's panel.</summary>
+    /// <summary>The round layer's boards: the round controller, the player state, the package and the screens.</summary>
     public GameLayerBuilder.Handles RoundBoards { get; private set; } = null!;
     public ConfirmWindow Confirm { get; private set; } = null!;
     public AdConfirmWindow Offer { get; private set; } = null!;
@@ -74,7 +74,7 @@ public sealed class GameShell
         shell.Tag = services.AddComponent<TagCTR>(t => t.gm_test_mode = settings.testMode);
         services.AddComponent<ResourceCTR>();
         shell.Menu = OriginLayer.Build(shell.Tier(DrawTier.Layers));
-        shell.RoundBoards = EmptyRoundLayer.Build(shell.Tier(DrawTier.Layers));
+        shell.RoundBoards = GameLayerBuilder.Build(shell.Tier(DrawTier.Layers));
         shell.Round = shell.RoundBoards.Layer;
         var dialogs = shell.Tier(DrawTier.RoundDialogs);
         shell.Die = RandomStepAmountWindow.Build(dialogs);

@@ -82,13 +82,20 @@ public sealed partial class LayerCTR : BaseNode, ISceneSingleton
     {
         SaveCTR.instance.ResetRoundData();
         ToLayer(OverlayLayer.Layer_Name.Game);
-        (GetLayer(OverlayLayer.Layer_Name.Game) as GameLayer)?.BeginPlayerRound();
+        (GetLayer(OverlayLayer.Layer_Name.Game) as GameLayer)?.StartNewGame();
     }
 
     public void ContinueGame()
     {
         ToLayer(OverlayLayer.Layer_Name.Game);
-        (GetLayer(OverlayLayer.Layer_Name.Game) as GameLayer)?.RestorePlayerRound();
+        (GetLayer(OverlayLayer.Layer_Name.Game) as GameLayer)?.ContinueGame();
+    }
+
+    /// <summary>The round's package screen, only while the round is shown and has one.</summary>
+    public void ShowGamePackage()
+    {
+        if (curLayer == OverlayLayer.Layer_Name.Game && GetLayer(OverlayLayer.Layer_Name.Game) is GameLayer { packageBoardObj: not null } round)
+            round.BoardName = GameLayer.Board_Name.Package;
     }
 
     private OverlayLayer? GetLayer(OverlayLayer.Layer_Name ln) => layers.FirstOrDefault(l => l?.layerName == ln);

@@ -103,12 +103,13 @@ internal sealed class PlayerScene
     /// <summary>Every game-over reason the player state raised, in order.</summary>
     public List<GameLayer.Game_Over_Reason> Deaths { get; } = [];
 
-    /// <summary>A new round, as the menu starts one.</summary>
+    /// <summary>A new round, as the menu starts one, past its introduction.</summary>
     public PlayerScene NewRound()
     {
         Shell.Layer.ForceStartNewGame();
         Player.GameOverAction = Deaths.Add;
         Host.Step();
+        Host.Tap(Round.Introduction.beginButton.node);
         return this;
     }
 

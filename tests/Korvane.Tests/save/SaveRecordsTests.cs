@@ -55,7 +55,7 @@ public sealed class SaveRecordsTests : IDisposable
                 "tasks", "taskThings", "partners", "playerEatingValue", "playerBaseMaxEatingValue", "playerDrinkingValue",
                 "playerBaseMaxDrinkingValue", "playerHealthValue", "playerBaseMaxHealthValue", "playerBaseMaxAttackValue",
                 "playerAttackTemporaryIncrement", "moveOneStepExtraEatingConsume", "moveOneStepExtraDrinkingConsume",
-                "playerBuffs", "playerBuffDurations", "playerContinuousEquips"]
+                "playerBuffs", "playerBuffDurations", "playerContinuousEquips", "gameOverReason", "bGameBeaten"]
         },
         { new RoundLocationData(), ["stepLocationDatas"] },
         { new RoundSnapshotData(), ["latestSnapshot", "latestMoveRoute", "canDoubleObtainEquips", "latestObtainEquips"] },

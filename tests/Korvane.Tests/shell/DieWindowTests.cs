@@ -62,20 +62,20 @@ public class DieWindowTests
     {
         var f = new ShellFixture();
         f.Layer.ToLayer(OverlayLayer.Layer_Name.Game);
-        var back = f.Shell.Round.node.Find("BackButton")!;
+        var drawer = f.Shell.RoundBoards.SideBoard;
         var settled = false;
         f.Layer.PopRandomStepAmountWindow(2, () => settled = true);
         f.Host.RunFor(1f);
-        f.Host.Tap(back);
-        Assert.Equal(OverlayLayer.Layer_Name.Game, f.Layer.CurrentLayer);
+        f.Host.Tap(drawer.pushButton!.node);
+        Assert.False(drawer.IsBoardOpen);
         Assert.True(f.Host.Key(EditKey.Escape));
         Assert.True(f.Shell.Die.node.ActiveSelf);
 
         f.Host.RunUntil(() => settled, 2f);
         f.Host.Step();
         Assert.False(f.Host.Key(EditKey.Escape));
-        f.Host.Tap(back);
-        Assert.Equal(OverlayLayer.Layer_Name.Origin, f.Layer.CurrentLayer);
+        f.Host.Tap(drawer.pushButton!.node);
+        Assert.True(drawer.IsBoardOpen);
         f.Host.RunFor(0.6f);
         Assert.False(f.Shell.Die.node.ActiveSelf);
     }

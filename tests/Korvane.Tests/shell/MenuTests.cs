@@ -58,7 +58,7 @@ public class MenuTests
         f.Host.RunUntil(() => !f.Shell.Confirm.node.ActiveSelf, 3f);
         f.Host.Step();
         Assert.Equal(agree ? OverlayLayer.Layer_Name.Game : OverlayLayer.Layer_Name.Origin, f.Layer.CurrentLayer);
-        Assert.Equal(!agree, f.Shell.Save.HaveRoundData);
+        Assert.Equal(agree ? 1 : SavedRound.level_index, f.Shell.Save.LevelIndex);
         Assert.Equal(!agree, f.Store.Get(Korvane.Game.DataSaver.round_data_key).Contains($"\"levelIndex\":{SavedRound.level_index}"));
     }
 
@@ -70,7 +70,10 @@ public class MenuTests
         Assert.Equal(OverlayLayer.Layer_Name.Game, f.Layer.CurrentLayer);
         Assert.True(f.Shell.Round.node.ActiveInHierarchy);
 
-        f.Host.Tap(f.Shell.Round.node.Find("BackButton")!);
+        var drawer = f.Shell.RoundBoards.SideBoard;
+        f.Tap(drawer.pushButton!);
+        f.Host.RunFor(0.5f);
+        f.Tap(drawer.BackToMenuButton!);
         Assert.Equal(OverlayLayer.Layer_Name.Origin, f.Layer.CurrentLayer);
         Assert.True(f.Shell.Menu.continueButton.node.ActiveInHierarchy);
     }

@@ -113,7 +113,8 @@ public class RoundEndWindowTests
         f.Host.RunFor(1f);
         Assert.False(window.node.ActiveSelf);
         Assert.Equal(shown, f.Layer.CurrentLayer);
-        Assert.False(f.Shell.Save.HaveRoundData);
+        // A new game leaves only the fresh round at its first step; the others leave none.
+        Assert.Equal(how == "new-game" ? (1, 1) : (0, 1), (f.Shell.Save.LevelIndex, f.Shell.Save.StepIndex));
         if (shown == OverlayLayer.Layer_Name.Origin)
             Assert.False(f.Shell.Menu.continueButton.node.ActiveInHierarchy);
     }

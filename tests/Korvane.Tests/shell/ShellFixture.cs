@@ -9,13 +9,15 @@ internal sealed class ShellFixture
 {
     private static readonly string fixtureTables = Path.Combine(AppContext.BaseDirectory, "tables", "fixtures", "content");
 
-    public ShellFixture(IPreferenceStore? store = null, ShellSettings? settings = null, int seed = 1)
+    /// <param name="tables">Changes the loaded tables before the game is built over them.</param>
+    public ShellFixture(IPreferenceStore? store = null, ShellSettings? settings = null, int seed = 1, Action<GameTables>? tables = null)
     {
         Store = store ?? new MemoryPreferenceStore();
         Host = new HeadlessHost(seed, Store);
-        var tables = new Node("Tables");
-        GameTables.Load(tables, fixtureTables);
-        Shell = GameShell.Build(Host.Root, tables, settings ?? new ShellSettings());
+        var tableNode = new Node("Tables");
+        var loaded = GameTables.Load(tableNode, fixtureTables);
+        tables?.Invoke(loaded);
+        Shell = GameShell.Build(Host.Root, tableNode, settings ?? new ShellSettings());
         Host.Step();
     }
 
@@ -66,20 +68,38 @@ internal sealed class ShellFixture
     public static bool Settled(CommonWindow window) =>
         window.IsOpen && window.content.Rect.LocalScale == Vector3.One && window.content.GetComponent<ScaleElastic>()?.IsWorking != true;
 
-    /// <summary>Every label drawn now, under the given node.</summary>
+    /// <summary>Every label drawn now, under the given node; one a mask clips away whole is not drawn.</summary>
     public static List<Text> ShownLabels(Node under)
     {
         var texts = new List<Text>();
-        void Collect(Node n)
+        void Collect(Node n, Node? mask)
         {
             if (!n.ActiveInHierarchy)
                 return;
-            texts.AddRange(n.GetComponents<Text>().Where(t => t.Value.Length > 0));
+            mask = n.GetComponent<RectMask>() is not null ? n : mask;
+            texts.AddRange(n.GetComponents<Text>().Where(t => t.Value.Length > 0 && (mask is null || Overlaps(t.node, mask))));
             foreach (var child in n.Children)
-                Collect(child);
+                Collect(child, mask);
         }
-        Collect(under);
+        Collect(under, null);
         return texts;
+    }
+
+    private static bool Overlaps(Node a, Node b)
+    {
+        var (aMin, aMax) = Bounds(a);
+        var (bMin, bMax) = Bounds(b);
+        return aMax.X > bMin.X && bMax.X > aMin.X && aMax.Y > bMin.Y && bMax.Y > aMin.Y;
+    }
+
+    private static (Vector2 min, Vector2 max) Bounds(Node node)
+    {
+        Span<Vector2> corners = stackalloc Vector2[4];
+        node.Rect.GetCanvasCorners(corners);
+        var (min, max) = (corners[0], corners[0]);
+        foreach (var c in corners)
+            (min, max) = (Vector2.Min(min, c), Vector2.Max(max, c));
+        return (min, max);
     }
 
     /// <summary>Why a label does not fit its box or the canvas, or none.</summary>

@@ -1,0 +1,69 @@
+using System.Numerics;
+using Korvane.Platform;
+
+namespace Korvane.Game;
+
+/// <summary>
+/// Builds the map: a masked band across the screen, the strip of cells that slides in it, the cell template
+/// kept asleep under a hidden holder, and the token that hops above the strip.
+/// </summary>
+public static class GameMapBoardBuilder
+{
+    public static readonly Vector2 cell_size = new(150, 130);
+    public static readonly Vector2 band_size = new(1080, 500);
+    public const float slide_seconds = 0.3f;
+    public const float hop_seconds = 0.3f;
+    public const float hop_height = 40;
+
+    /// <summary>The band at the given place under parent; the board on the layer's node.</summary>
+    public static GameMapBoard Build(Node layerNode, Node parent, Vector2 position)
+    {
+        var band = UiBuild.Box(parent, "Map", UiBuild.Centre, position, band_size);
+        UiBuild.Paint(band, Palette.Background.WithAlpha(0.55f), catchesPresses: false);
+        band.AddComponent<RectMask>();
+
+        var container = UiBuild.Box(band, "Cells", UiBuild.Centre, Vector2.Zero, Vector2.Zero);
+        var slide = container.AddComponent<MoveElastic>();
+        slide.duration = slide_seconds;
+        slide.elasticMode = AnimParams.Elastic_Mode.End;
+        slide.ratio = 0.08f;
+
+        var holder = new Node("Templates", band);
+        holder.SetActive(false);
+        var template = BuildCell(holder);
+
+        var icon = UiBuild.Box(band, "Player", UiBuild.Centre, Vector2.Zero, new Vector2(84, 84));
+        UiBuild.Paint(icon, Palette.Ink, BuiltInSprites.Circle, catchesPresses: false);
+        var face = UiBuild.Label(UiBuild.Stretched(icon, "Face"), "我", 46, Palette.OnAccent);
+        face.Bold = true;
+        var hop = icon.AddComponent<MoveUpAndDown>();
+        hop.duration = hop_seconds;
+        hop.offsetHeight = hop_height;
+
+        return layerNode.AddComponent<GameMapBoard>(m =>
+        {
+            m.viewPort = band;
+            m.playerIcon = icon;
+            m.cellContainer = container;
+            m.cellTemplate = template;
+        });
+    }
+
+    private static Node BuildCell(Node holder)
+    {
+        var cell = UiBuild.Box(holder, "Cell", UiBuild.Centre, Vector2.Zero, cell_size);
+        Palette.CardPanel(cell).RaycastTarget = false;
+        var mark = UiBuild.Box(cell, "Icon", UiBuild.Centre, new Vector2(0, 12), new Vector2(64, 64));
+        var icon = UiBuild.Paint(mark, Palette.Accent, BuiltInSprites.Circle, catchesPresses: false);
+        var glyph = UiBuild.Label(UiBuild.Stretched(mark, "Glyph"), "", 36, Palette.OnAccent);
+        glyph.Bold = true;
+        var day = UiBuild.Label(UiBuild.Box(cell, "Day", UiBuild.Centre, new Vector2(0, -44), new Vector2(80, 36)), "", 26, Palette.Faint);
+        cell.AddComponent<StepCellCTR>(c =>
+        {
+            c.icon = icon;
+            c.iconGlyph = glyph;
+            c.label = day;
+        });
+        return cell;
+    }
+}
