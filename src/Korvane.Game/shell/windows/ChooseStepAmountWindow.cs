@@ -61,12 +61,12 @@ public sealed class ChooseStepAmountWindow : CommonWindow
 
     public static ChooseStepAmountWindow Build(Node parent)
     {
-        var frame = WindowFrame.Build(parent, "ChooseStepAmountWindow", new Vector2(900, 820));
-        Palette.Label(frame.Panel, "Title", Title, Palette.Title, new Vector2(0, 310), new Vector2(800, 100));
+        var frame = WindowFrame.Build(parent, "ChooseStepAmountWindow", new Vector2(900, 880));
+        Palette.Label(frame.Panel, "Title", Title, Palette.Title, new Vector2(0, 350), new Vector2(800, 100));
         var numbers = new MButton[6];
         for (var i = 0; i < numbers.Length; i++)
         {
-            var position = new Vector2(-240 + i % 3 * 240, 130 - i / 3 * 240);
+            var position = new Vector2(-240 + i % 3 * 240, 170 - i / 3 * 240);
             numbers[i] = Palette.Button(frame.Panel, $"Number{i + 1}", (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture),
                 position, new Vector2(200, 200), accent: false);
             Palette.Caption(numbers[i]).FontSize = 96;
@@ -76,7 +76,7 @@ public sealed class ChooseStepAmountWindow : CommonWindow
                 disabledColor = new Color(Palette.Accent.r / Palette.Quiet.r, Palette.Accent.g / Palette.Quiet.g, Palette.Accent.b / Palette.Quiet.b),
             };
         }
-        var confirm = Palette.Button(frame.Panel, "ConfirmButton", ConfirmCaption, new Vector2(0, -300), new Vector2(420, 130));
+        var confirm = Palette.Button(frame.Panel, "ConfirmButton", ConfirmCaption, new Vector2(0, -320), new Vector2(420, 130));
         frame.Root.AddComponent<SingleSelectButton>(s => s.buttons = numbers);
         return frame.Finish<ChooseStepAmountWindow>(w =>
         {
