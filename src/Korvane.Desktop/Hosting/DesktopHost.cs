@@ -169,7 +169,8 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
 
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
-        if (settings.PlacementFile is { } placementFile)
+        // A window closed while minimized or dragged off the screen keeps the placement it had before.
+        if (settings.PlacementFile is { } placementFile && mode.Windowed.WhyNotOn(WindowMode.DisplaySize) is null)
             mode.Windowed.Save(placementFile);
         base.OnExiting(sender, args);
     }

@@ -16,7 +16,10 @@ public sealed record DesktopSettings
 
     public required IPreferenceStore Prefs { get; init; }
 
-    /// <summary>Builds the scene once the services are installed; what it throws ends the start before the window shows.</summary>
+    /// <summary>
+    /// Builds the scene once the services are installed, on a thread of its own while the window opens, so it
+    /// must not reach the window or its GL context. What it throws ends the start before the window shows.
+    /// </summary>
     public required Action<Scene> Build { get; init; }
 
     public (int width, int height) WindowSize { get; init; } = (DefaultWidth, DefaultHeight);
