@@ -18,7 +18,7 @@ public class LifecycleTests
         Assert.Equal(GameLayer.Board_Name.Main, s.Layer.BoardName);
         Assert.True(s.Operate.goAheadButton.node.ActiveInHierarchy);
         Assert.Equal(("第一章 出发", "蓝星历元年1月1日"), (s.Info.titleLabel.Value, s.Info.dateLabel.Value));
-        Assert.Equal(["末日的第一天，你走出了家门。"], s.Lines);
+        Assert.Equal("末日的第一天，你走出了家门。", s.Lines[0]);
         Assert.Equal(("前进", true), (s.Button, s.Operate.goAheadButton.Interactable));
         Assert.Equal((1, 1, 1), (s.Save.LevelIndex, s.Save.StepIndex, s.Save.SubStepIndex));
         Assert.Equal((s.Player.MaxEating, s.Player.MaxDrinking), (s.Player.EatingValue, s.Player.DrinkingValue));
@@ -40,7 +40,7 @@ public class LifecycleTests
         Assert.Equal((2, 1, 1), (s.Save.LevelIndex, s.Save.StepIndex, s.Save.SubStepIndex));
         Assert.False(s.Save.CanRoundBeRetreated);
         s.Walk(1);
-        Assert.Equal(("郊外第2天。", 2), (s.Lines.Single(), s.Map.CurrentStep));
+        Assert.Equal(("郊外第2天。", 2), (s.Lines[0], s.Map.CurrentStep));
     }
 
     [Fact]
@@ -198,7 +198,7 @@ public class LifecycleTests
 
         Assert.Equal((1, 1, 1), (s.Map.CurrentStep, s.Save.StepIndex, s.Save.LevelIndex));
         Assert.Equal((30, 30), (s.Player.EatingValue, s.Player.DrinkingValue));
-        Assert.Equal(["末日的第一天，你走出了家门。"], s.Lines);
+        Assert.Equal("末日的第一天，你走出了家门。", s.Lines[0]);
         Assert.Equal(("前进", true), (s.Button, s.Operate.goAheadButton.Interactable));
         s.Walk(1);
         Assert.Equal((2, 26), (s.Map.CurrentStep, s.Player.EatingValue));

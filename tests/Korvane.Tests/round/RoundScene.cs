@@ -63,8 +63,10 @@ internal sealed class RoundScene
     /// <summary>The lines the info board shows, top down.</summary>
     public List<string> Lines => [.. Info.descContent.Children.Where(c => c.ActiveSelf).Select(c => c.GetComponent<Text>()?.Value).OfType<string>()];
 
-    /// <summary>The live option buttons the info board shows.</summary>
-    public List<MButton> Options => [.. Info.descContent.Children.Where(c => c.ActiveSelf).Select(c => c.GetComponent<MButton>()).OfType<MButton>()];
+    /// <summary>The option buttons of a question or a fork the info board shows; not the button to the package.</summary>
+    public List<MButton> Options => [.. Info.descContent.Children
+        .Where(c => c.ActiveSelf && (c.GetComponent<TaskOptionButtonCTR>() is not null || c.GetComponent<ChooseDirectionButtonCTR>() is not null))
+        .Select(c => c.GetComponent<MButton>()).OfType<MButton>()];
 
     public static string Caption(MButton option) =>
         (option.GetComponent<ChooseDirectionButtonCTR>()?.label ?? option.GetComponent<TaskOptionButtonCTR>()!.label).Value;

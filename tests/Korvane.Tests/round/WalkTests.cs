@@ -22,7 +22,7 @@ public class WalkTests
         var stop = 1 + roll;
         Assert.Equal(stop, s.Map.CurrentStep);
         Assert.Equal((30 - 4 * roll, 30 - 4 * roll), (s.Player.EatingValue, s.Player.DrinkingValue));
-        Assert.Equal([$"长街第{stop}天。"], s.Lines);
+        Assert.Equal($"长街第{stop}天。", s.Lines[0]);
         Assert.Equal($"蓝星历元年1月{stop}日", s.Info.dateLabel.Value);
         Assert.Equal((stop, 1), (s.Save.StepIndex, s.Save.SubStepIndex));
         Assert.Equal(Route(1, stop), s.Save.LatestMoveRoute);
@@ -75,7 +75,7 @@ public class WalkTests
 
         s.Choose(way);
         Assert.Equal((4, sub), (s.Map.CurrentStep, s.Map.CurrentStepSubIndex));
-        Assert.Equal([branch], s.Lines);
+        Assert.Equal(branch, s.Lines[0]);
         Assert.Equal((4, sub), (s.Save.StepIndex, s.Save.SubStepIndex));
         Assert.Equal([new(1, 1), new(2, 1), new(3, 1), new(4, sub)], s.Save.LatestMoveRoute);
         Assert.Equal(30 - 12, s.Player.EatingValue);
