@@ -27,15 +27,19 @@ internal sealed class RoundScene
 
     private readonly LoadedDie die;
 
-    public RoundScene(IPreferenceStore? store = null, bool straight = false)
+    /// <param name="tables">Changes the fixture tables before the game is built over them.</param>
+    public RoundScene(IPreferenceStore? store = null, bool straight = false, Action<GameTables>? tables = null)
     {
         die = new LoadedDie();
         Straight = straight;
-        Fixture = new ShellFixture(store, new ShellSettings(), tables: straight ? UseStraightLevels : null);
+        Tables = tables;
+        Fixture = new ShellFixture(store, new ShellSettings(), tables: straight ? UseStraightLevels : tables);
         Host.Scene.Random = die;
     }
 
     public bool Straight { get; }
+
+    public Action<GameTables>? Tables { get; }
 
     public ShellFixture Fixture { get; }
 
@@ -109,7 +113,7 @@ internal sealed class RoundScene
     {
         Host.Step();
         Save.Flush();
-        return new RoundScene(Fixture.Store, Straight);
+        return new RoundScene(Fixture.Store, Straight, Tables);
     }
 
     /// <summary>Presses the main button, with the die loaded to show the given number when it rolls.</summary>
