@@ -4,9 +4,10 @@ using static Korvane.Tests.Tables.SheetBuilder;
 namespace Korvane.Tests.Round;
 
 /// <summary>
-/// One short level written for a test over the fixture tables: a plain start, the steps the test names from
-/// step 2 on, and a plain last step, so a roll of n stops on step n + 1. The equipment adds a partner and a cure
-/// for hallucination; the delusions and achievements are the test's own when it names them.
+/// One short level written for a test over the fixture tables: a plain start unless the test names one, the
+/// steps the test names from step 2 on, and a plain last step, so a roll of n stops on step n + 1. The
+/// equipment adds a partner and a cure for hallucination; the delusions and achievements are the test's own
+/// when it names them.
 /// </summary>
 internal static class StopScene
 {
@@ -23,8 +24,9 @@ internal static class StopScene
     private static void Load(GameTables t, Dictionary<string, string>[] steps, string levelName,
         Dictionary<string, string>[]? delusions, Dictionary<string, string>[]? achievements)
     {
-        var last = steps.Length + 2;
-        Dictionary<string, string>[] all = [Step(1, "起点"), .. steps, Step(last, "终点")];
+        var ownStart = steps.Any(r => r["stepIndex"] == "1");
+        var last = steps.Length + (ownStart ? 1 : 2);
+        Dictionary<string, string>[] all = [.. ownStart ? [] : new[] { Step(1, "起点") }, .. steps, Step(last, "终点")];
         foreach (var row in all)
             row["levelName"] = levelName;
         t.Levels.Load(Sheet("levels.csv", LevelTableConversion.levelColumns, Row("levelIndex=1", $"levelName={levelName}"), Row("levelIndex=2", "levelName=郊外")),
