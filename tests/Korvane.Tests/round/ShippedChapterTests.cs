@@ -1,0 +1,101 @@
+using Korvane.Game;
+
+namespace Korvane.Tests.Round;
+
+/// <summary>
+/// The first chapter of the shipped content walked one step at a time in the headless host: every stop reads
+/// the texts its sheet holds, and every task of the chapter is taken and handed in with its reward.
+/// </summary>
+public sealed class ShippedChapterTests
+{
+    private static void UseShippedContent(GameTables t) => GameTables.Fill(t.Levels.node, TableSheets.Read(ContentFolder.Tables));
+
+    [Fact]
+    public void Chapter_one_walked_step_by_step_reads_its_sheets_and_hands_in_every_task_it_offers()
+    {
+        var s = new RoundScene(tables: UseShippedContent).NewRound();
+        var chapter = s.Layer.levelData!;
+        var taken = new List<string>();
+        var handedIn = new List<string>();
+        var carried = new List<string>();
+        Check(s, chapter.GetStep(1, 1)!, s.Player.AttackValue, carried, taken, handedIn);
+        while (s.Button != GameOperateBoard.next_chapter_text)
+        {
+            KeepAlive(s);
+            var attack = s.Player.AttackValue;
+            s.Walk(1);
+            Assert.False(s.Layer.IsGameOver, $"died on {s.Info.CurrentStepData?.stepName}");
+            Check(s, s.Info.CurrentStepData!, attack, carried, taken, handedIn);
+        }
+
+        var tasks = chapter.steps.Where(sd => sd.HaveTask && sd.taskData!.kind == TaskData.Task_Kind.Get).Select(sd => sd.taskData!.taskName).ToList();
+        Assert.NotEmpty(tasks);
+        Assert.Equal(tasks, taken);
+        Assert.Equal(tasks, handedIn);
+        Assert.Empty(s.Round.Package.tasks);
+    }
+
+    /// <summary>The stop's lines against its sheet; a question is answered with its first option, a fork with its first way.</summary>
+    private static void Check(RoundScene s, StepData sd, int attack, List<string> carried, List<string> taken, List<string> handedIn)
+    {
+        var task = sd.HaveTask ? sd.taskData : null;
+        var completes = task?.kind == TaskData.Task_Kind.Complete && carried.Contains(task.taskName);
+        Assert.Equal(completes ? task!.completeDescription : sd.description, s.Lines[0]);
+        if (s.Options.Any(o => o.GetComponent<ChooseDirectionButtonCTR>() is not null))
+        {
+            // The way asked at a fork takes the board; what the fork itself gave is in the package.
+            s.Choose(sd.GetForkDirection(1));
+            return;
+        }
+        if (task?.kind == TaskData.Task_Kind.Get)
+        {
+            Assert.Contains(task.question, s.Lines);
+            Answer(s, task.optionOne);
+            Assert.True(s.Round.Package.OwnTask(task.taskName));
+            carried.Add(task.taskName);
+            taken.Add(task.taskName);
+        }
+        else if (completes)
+        {
+            if (task!.NeedToAskBeforeCompleteTask)
+                Answer(s, task.completeOptionOne);
+            Assert.False(s.Round.Package.OwnTask(task.taskName));
+            Assert.True(string.IsNullOrEmpty(task.gainToolNameWhenCompleteTask) || s.Round.Package.tools.Contains(task.gainToolNameWhenCompleteTask));
+            Assert.True(string.IsNullOrEmpty(task.gainTaskThingWhenCompleteTask) || s.Round.Package.taskThings.Contains(task.gainTaskThingWhenCompleteTask));
+            Assert.True(Found(s, EquipData.Equip_Type.Food) >= 1 + task.foodAmountChangeWhenCompleteTask);
+            Assert.True(Found(s, EquipData.Equip_Type.Drink) >= 1 + task.drinkAmountChangeWhenCompleteTask);
+            Assert.True(Found(s, EquipData.Equip_Type.Medicine) >= task.medicineAmountChangeWhenCompleteTask);
+            carried.Remove(task.taskName);
+            handedIn.Add(task.taskName);
+        }
+        var judge = sd.GetObtainJudge();
+        var told = s.Round.Package.HaveEquip(judge.needEquipName) ? judge.ableDescription : judge.disableDescription;
+        if (judge.enable && told.Length > 0)
+            Assert.Contains(told, s.Lines);
+        if (!string.IsNullOrEmpty(sd.gainBuffName))
+            Assert.Contains(s.Lines, l => l.Contains("陷入【" + sd.gainBuffName + "】状态"));
+        if (sd.attackJudges.FirstOrDefault(j => GameLayer.Matches(j, attack)) is { description: { Length: > 0 } text })
+            Assert.Contains(s.Lines, l => l.StartsWith(text, StringComparison.Ordinal));
+    }
+
+    private static int Found(RoundScene s, EquipData.Equip_Type kind) =>
+        s.Round.Package.tempEquips.Count(n => EquipCTR.instance.GetEquipInfo(n)?.kind == kind);
+
+    private static void Answer(RoundScene s, string option)
+    {
+        s.Fixture.Tap(s.Options.First(o => RoundScene.Caption(o) == option));
+        s.Settle();
+    }
+
+    /// <summary>The script reads texts, not survival: the player walks on full, strong and clear-headed.</summary>
+    private static void KeepAlive(RoundScene s)
+    {
+        var p = s.Player;
+        if (p.BaseMaxAttackValue < 99)
+            p.BaseMaxAttackValue = 99;
+        p.EatingValue = p.MaxEating;
+        p.DrinkingValue = p.MaxDrinking;
+        p.HealthValue = p.MaxHealth;
+        p.RemoveBuff(GameLayer.hallucination_buff);
+    }
+}
