@@ -50,11 +50,10 @@ public static class WindowScenes
 
     public static WindowScene? Find(string name) => All.FirstOrDefault(s => s.name == name);
 
-    /// <summary>A new round past its introduction, the player hurt, poisoned and cold, the poison explained.</summary>
+    /// <summary>A new round with the player hurt, poisoned and cold, the poison explained.</summary>
     private static void ShowPlayer(GameShell s)
     {
         s.Layer.ForceStartNewGame();
-        s.RoundBoards.Layer.Introduction2Game();
         var player = s.RoundBoards.Player;
         player.AddBuff("毒");
         player.AddBuff("寒");
