@@ -22,14 +22,35 @@ public sealed partial class GamePackageBoard : BaseNode
     public List<string> tasks = [];
     public List<string> taskThings = [];
 
-    /// <summary>Raised after every change of a list, for the package screen to redraw.</summary>
-    public readonly UIEvent onChanged = new();
+    public MButton? backButton;
+    public MButton? packUpAllButton;
+    public NodeArranger? toolNodeArranger;
+    public NodeArranger? petNodeArranger;
+    public NodeArranger? equipNodeArranger;
+    public ChangerButton? autoUseEquipChanger;
+    public ScrollAdaption? equipScrollAdaption;
+
+    /// <summary>The heading over the package grid, with the slots used and the capacity.</summary>
+    public Text? equipTitleLabel;
+
+    /// <summary>The screen's buttons and list are bound once, the first time the round layer is shown.</summary>
+    private bool bViewWired;
 
     private static SaveCTR Save => SaveCTR.instance;
 
     private GameLayer Layer => gameLayer ?? throw new InvalidOperationException($"The package '{node.name}' has no {nameof(GameLayer)} on its node.");
 
     protected override void Awake() => gameLayer = GetComponent<GameLayer>();
+
+    protected override void OnEnable()
+    {
+        if (bViewWired)
+            return;
+        bViewWired = true;
+        WireView();
+    }
+
+    protected override void Update() => packUpAllButton?.node.SetActive(tempEquips.Count > 0);
 
     /// <summary>Base and skill slots together, never more than the largest package.</summary>
     public int PackageCapacity => Math.Min(basePackageCapacity + extraPackageCapacity, Params.player_max_package_capacity);
@@ -63,8 +84,6 @@ public sealed partial class GamePackageBoard : BaseNode
     public bool HaveUmbrella => tools.Contains(umbrella_name);
 
     public bool OwnTask(string name) => tasks.Contains(name);
-
-    public void RefreshUI() => onChanged.Invoke();
 
     /// <summary>Seven new empty lists, each stored in the round record: a new round carries nothing over.</summary>
     public void ResetPackage()

@@ -57,6 +57,8 @@ public static class GameLayerBuilder
         layer.mainBoardObj = main;
         layer.introductionBoardObj = intro;
         intro.SetActive(false);
+        // Last, so the package screen lies over everything else of the round when shown.
+        layer.packageBoardObj = GamePackageBoardBuilder.Build(root, package);
         return new Handles(layer, player, package, view, side, map, info, operate, introduction);
     }
 }

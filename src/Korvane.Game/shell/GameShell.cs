@@ -43,6 +43,7 @@ public sealed class GameShell
     public GameLayerBuilder.Handles RoundBoards { get; private set; } = null!;
     public ConfirmWindow Confirm { get; private set; } = null!;
     public AdConfirmWindow Offer { get; private set; } = null!;
+    public EquipInfo EquipInfo { get; private set; } = null!;
     public MessageWindow Message { get; private set; } = null!;
     public AdSdkCTR Ads { get; private set; } = null!;
     public LoadingWindow Loading { get; private set; } = null!;
@@ -86,6 +87,7 @@ public sealed class GameShell
         shell.Offer = AdConfirmWindow.Build(shell.Tier(DrawTier.Offers));
         shell.Message = MessageWindow.Build(shell.Tier(DrawTier.Message));
         var buffInfo = BuffInfo.Build(shell.Tier(DrawTier.InfoPopups));
+        shell.EquipInfo = EquipInfo.Build(shell.Tier(DrawTier.InfoPopups));
         shell.Layer = services.AddComponent<LayerCTR>(l =>
         {
             l.layers = [shell.Menu, shell.Round];
@@ -98,6 +100,7 @@ public sealed class GameShell
             l.adConfirmWindow = shell.Offer;
             l.messageWindow = shell.Message;
             l.buffInfoBoard = buffInfo;
+            l.equipInfo = shell.EquipInfo;
         });
         services.AddComponent<MainCTR>();
         shell.Loading = LoadingWindow.Build(shell.Tier(DrawTier.Loading));

@@ -52,4 +52,7 @@ public sealed partial class LayerCTR
     public void PopBuffInfo(string buffName) => buffInfoBoard.Pop(buffName);
 
     public void CloseBuffInfo() => buffInfoBoard.Close();
+
+    public void PopEquipInfo(string equipName, System.Numerics.Vector2 pos, Action? useAction, Action? discardAction) =>
+        equipInfo.Show(equipName, pos, useAction, discardAction);
 }

@@ -25,6 +25,7 @@ public sealed partial class LayerCTR : BaseNode, ISceneSingleton
     public MessageWindow messageWindow = null!;
     public AdConfirmWindow adConfirmWindow = null!;
     public BuffInfo buffInfoBoard = null!;
+    public EquipInfo equipInfo = null!;
     private DataSaver? saver;
 
     protected override void Start()

@@ -39,6 +39,13 @@ public static class WindowScenes
         new("victory", s => InRound(s).PopBeatGameWindow(), s => s.Victory.IsOpen),
         new("ad-offer", s => InRound(s).PopAdConfirmWindowOnTop("双倍物资", "本格获得物资翻倍", "翻倍", null, null), s => s.Offer.IsOpen),
         new("round-player", ShowPlayer, s => s.Layer.buffInfoBoard.node.ActiveInHierarchy),
+        new("package", ShowPackage, s => s.RoundBoards.Layer.packageBoardObj!.ActiveInHierarchy),
+        new("equip-info", s =>
+        {
+            ShowPackage(s);
+            var slot = s.RoundBoards.Package.equipNodeArranger!.nodes[1];
+            s.Layer.PopEquipInfo("野蘑菇", s.EquipInfo.PointAbove(slot), () => { }, () => { });
+        }, s => s.EquipInfo.IsOpen),
     ];
 
     /// <summary>A round begun, its player at full values, for the dialogs of a round.</summary>
@@ -49,6 +56,23 @@ public static class WindowScenes
     }
 
     public static WindowScene? Find(string name) => All.FirstOrDefault(s => s.name == name);
+
+    /// <summary>
+    /// A new round's package screen: tools, a pet, eight packed supplies of 18 slots (the rest locked) and five
+    /// supplies found at the stop.
+    /// </summary>
+    private static void ShowPackage(GameShell s)
+    {
+        s.Layer.ForceStartNewGame();
+        var package = s.RoundBoards.Package;
+        foreach (var tool in new[] { "撬棍", "手电筒", "雨伞" })
+            package.AddTool(tool);
+        package.AddPet("小猫");
+        package.SetTempEquips(["饼干", "野蘑菇", "矿泉水", "绷带", "能量棒", "罐装凉茶", "午餐肉罐头", "急救包"]);
+        package.ClickPackUpAll();
+        package.SetTempEquips(["面包", "运动饮料", "创可贴", "啤酒", "土豆"]);
+        s.Layer.ShowGamePackage();
+    }
 
     /// <summary>A new round with the player hurt, poisoned and cold, the poison explained.</summary>
     private static void ShowPlayer(GameShell s)

@@ -23,6 +23,9 @@ public static class BuiltInSprites
     /// <summary>A disc that fades out smoothly from its centre, for soft light behind things.</summary>
     public static readonly Sprite Glow = new("ui/glow");
 
+    /// <summary>A padlock: a rounded body under an arched shackle, for places that are locked.</summary>
+    public static readonly Sprite Lock = new("ui/lock");
+
     public static SpritePixels? Render(string name) => name switch
     {
         "ui/rounded" => Draw(RoundedSize, RoundedSize, d => Coverage(-RoundedBoxDistance(d, RoundedSize))),
@@ -42,11 +45,23 @@ public static class BuiltInSprites
             var t = Math.Clamp(1f - MathF.Sqrt((p.x - r) * (p.x - r) + (p.y - r) * (p.y - r)) / r, 0f, 1f);
             return t * t * (3f - 2f * t);
         }),
+        "ui/lock" => Draw(CircleSize, CircleSize, p => Math.Max(
+            Coverage(-BoxDistance(p, (64f, 86f), (40f, 30f), 10f)),
+            Coverage(Math.Min(7f - MathF.Abs(MathF.Sqrt((p.x - 64f) * (p.x - 64f) + (p.y - 56f) * (p.y - 56f)) - 26f), 60f - p.y)))),
         _ => null,
     };
 
     /// <summary>How much of a pixel a shape covers, from the signed distance of its centre inside the edge.</summary>
     private static float Coverage(float insideDistance) => Math.Clamp(insideDistance + 0.5f, 0f, 1f);
+
+    /// <summary>Distance from a point to a box of the given centre, half size and corner radius: negative inside.</summary>
+    private static float BoxDistance((float x, float y) p, (float x, float y) centre, (float x, float y) half, float radius)
+    {
+        var qx = MathF.Abs(p.x - centre.x) - (half.x - radius);
+        var qy = MathF.Abs(p.y - centre.y) - (half.y - radius);
+        var outside = MathF.Sqrt(MathF.Max(qx, 0f) * MathF.Max(qx, 0f) + MathF.Max(qy, 0f) * MathF.Max(qy, 0f));
+        return outside + MathF.Min(MathF.Max(qx, qy), 0f) - radius;
+    }
 
     /// <summary>Distance from a point to the rounded box filling the square: negative inside.</summary>
     private static float RoundedBoxDistance((float x, float y) p, int size)

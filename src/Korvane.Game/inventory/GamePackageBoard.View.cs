@@ -1,0 +1,163 @@
+using Korvane.Platform;
+
+namespace Korvane.Game;
+
+/// <summary>
+/// The package screen: the tool, pet and package grids, the slots beyond the capacity locked with the offer to
+/// unlock them, the supplies found at the stop as a list, and the automatic-use switch behind its video.
+/// </summary>
+public sealed partial class GamePackageBoard
+{
+    public const string unlock_title = "背包解锁";
+    public const string unlock_text = "您可解锁本局的背包格并收集更多物资";
+    public const string unlock_confirm = "解锁";
+    public const string unlocked_message = "背包空间已解锁";
+    public const string all_unlocked_message = "背包空间已全部解锁";
+    public const string auto_use_title = "自动功能";
+    public const string auto_use_text = "收获物资后将自动使用，补充饱食度、饮水度及生命值。（该功能不会造成物资过度使用）";
+    public const string auto_use_confirm = "开启";
+    public const string equip_title_format = "背包 {0}/{1}";
+
+    private void WireView()
+    {
+        backButton?.SetClickEvent(ClickBack);
+        packUpAllButton?.SetClickEvent(ClickPackUpAll);
+        InitTempEquipScroll();
+        RefreshUI();
+        autoUseEquipChanger?.Init(Save.IsAutoUseEquip, EnableAutoUseEquip);
+    }
+
+    /// <summary>Draws every view from the lists as they are now; a package built without its screen draws nothing.</summary>
+    public void RefreshUI()
+    {
+        if (autoUseEquipChanger is not null)
+            autoUseEquipChanger.IsOn = Save.IsAutoUseEquip;
+        RefreshToolList();
+        RefreshPetList();
+        RefreshEquipList();
+        RefreshTempEquipList();
+    }
+
+    private void RefreshToolList() => RefreshShownOnly(toolNodeArranger, tools);
+
+    private void RefreshPetList() => RefreshShownOnly(petNodeArranger, pets);
+
+    /// <summary>Tools and pets are only told about; they are neither used nor discarded from here.</summary>
+    private static void RefreshShownOnly(NodeArranger? grid, List<string> names)
+    {
+        if (grid is null)
+            return;
+        for (var i = 0; i < grid.nodes.Length; i++)
+        {
+            var slot = grid.nodes[i].GetComponent<EquipElement>()!;
+            slot.IsLocked = false;
+            if (i < names.Count)
+            {
+                var name = names[i];
+                slot.Init(name, () => PopInfo(name, slot, null, null));
+            }
+            else
+            {
+                slot.IsEmpty = true;
+            }
+        }
+    }
+
+    /// <summary>
+    /// Slots past the capacity are locked and offer the unlock, unless they still hold an item (a capacity
+    /// lowered under the items held): that item stays in reach.
+    /// </summary>
+    private void RefreshEquipList()
+    {
+        if (equipTitleLabel is not null)
+            equipTitleLabel.Value = string.Format(System.Globalization.CultureInfo.InvariantCulture, equip_title_format, equips.Count, PackageCapacity);
+        if (equipNodeArranger is null)
+            return;
+        var capacity = PackageCapacity;
+        for (var i = 0; i < equipNodeArranger.nodes.Length; i++)
+        {
+            var slot = equipNodeArranger.nodes[i].GetComponent<EquipElement>()!;
+            if (i < equips.Count)
+            {
+                var at = i;
+                var name = equips[i];
+                slot.IsLocked = false;
+                slot.Init(name, () => PopInfo(name, slot, () => UsePackageEquip(at, name), () => DiscardPackageEquip(at, name)));
+            }
+            else if (i >= capacity)
+            {
+                slot.IsLocked = true;
+                slot.SetClickEvent(OfferUnlock);
+            }
+            else
+            {
+                slot.IsLocked = false;
+                slot.IsEmpty = true;
+            }
+        }
+    }
+
+    private void RefreshTempEquipList() => equipScrollAdaption?.Refresh(tempEquips.Count);
+
+    private void InitTempEquipScroll()
+    {
+        if (equipScrollAdaption is null)
+            return;
+        equipScrollAdaption.SetElementRefreshFunction(BindTempRow);
+        equipScrollAdaption.Init(tempEquips.Count);
+    }
+
+    private void BindTempRow(Node row, int index, bool force)
+    {
+        if (index >= tempEquips.Count || row.GetComponent<TempEquipElement>() is not { } element)
+            return;
+        element.Init(index, tempEquips[index], force);
+        element.useEquipFunc = UseTempEquip;
+        element.packUpEquipFunc = (i, name) => PackUpTempEquip(i, name);
+        element.discardEquipFunc = DiscardTempEquip;
+    }
+
+    private static void PopInfo(string name, EquipElement slot, Action? use, Action? discard)
+    {
+        var layer = LayerCTR.instance;
+        layer.PopEquipInfo(name, layer.equipInfo.PointAbove(slot.node), use, discard);
+    }
+
+    private void ClickBack() => Layer.BoardName = GameLayer.Board_Name.Main;
+
+    /// <summary>The unlock lasts for the rest of the round: the capacity is recorded with it.</summary>
+    private void OfferUnlock() =>
+        LayerCTR.instance.PopAdConfirmWindowOnTop(unlock_title, unlock_text, unlock_confirm, UnlockPackage, null);
+
+    private void UnlockPackage()
+    {
+        if (IsPackageCapacityMax)
+        {
+            PopMessage(all_unlocked_message);
+            return;
+        }
+        BasePackageCapacity = Params.player_max_package_capacity;
+        PopMessage(unlocked_message);
+        RefreshUI();
+    }
+
+    /// <summary>
+    /// The switch goes back off at the tap; switching off needs nothing, switching on needs the video, and only
+    /// once it is watched does the switch turn on and the supplies get used.
+    /// </summary>
+    private void EnableAutoUseEquip(bool bEnable)
+    {
+        autoUseEquipChanger!.IsOn = false;
+        if (!bEnable)
+        {
+            Save.IsAutoUseEquip = false;
+            return;
+        }
+        LayerCTR.instance.PopAdConfirmWindowOnCenter(auto_use_title, auto_use_text, auto_use_confirm, () =>
+        {
+            autoUseEquipChanger.IsOn = true;
+            Save.IsAutoUseEquip = true;
+            AutoUseEquip();
+        }, null);
+    }
+}
