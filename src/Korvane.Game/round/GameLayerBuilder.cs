@@ -22,7 +22,7 @@ public static class GameLayerBuilder
         GameIntroductionBoard Introduction);
 
     /// <summary>Where the boards of the main screen sit, from the top down.</summary>
-    public static readonly Vector2 map_position = new(0, 290);
+    public static readonly Vector2 map_position = new(0, 262);
     public static readonly Vector2 info_position = new(0, -250);
     public static readonly Vector2 operate_position = new(0, -700);
 

@@ -19,10 +19,10 @@ public static class GameInfoBoardBuilder
     {
         var panel = UiBuild.Box(parent, "Info", UiBuild.Centre, position, panel_size);
         Palette.CardPanel(panel);
-        var title = Palette.Label(panel, "Title", "", Palette.Title with { size = 52 }, new Vector2(0, 236), new Vector2(940, 64));
-        var date = Palette.Label(panel, "Date", "", Palette.Note with { size = 34, color = Palette.SoftInk }, new Vector2(0, 182), new Vector2(940, 44));
+        var title = Palette.Label(panel, "Title", "", Palette.Title with { size = 52 }, new Vector2(0, 232), new Vector2(940, 80));
+        var date = Palette.Label(panel, "Date", "", Palette.Note with { size = 34, color = Palette.SoftInk }, new Vector2(0, 170), new Vector2(940, 52));
 
-        var view = UiBuild.Box(panel, "Description", UiBuild.Centre, new Vector2(0, -56), new Vector2(960, 420));
+        var view = UiBuild.Box(panel, "Description", UiBuild.Centre, new Vector2(0, -62), new Vector2(960, 400));
         UiBuild.Paint(view, Color.White.WithAlpha(0f));
         view.AddComponent<RectMask>();
         var content = new Node("Content", view);

@@ -10,6 +10,7 @@ namespace Korvane.Game;
 public static class GameMapBoardBuilder
 {
     public static readonly Vector2 cell_size = new(150, 130);
+    public static readonly Vector2 card_size = new(110, 118);
     public static readonly Vector2 band_size = new(1080, 500);
     public const float slide_seconds = 0.3f;
     public const float hop_seconds = 0.3f;
@@ -51,13 +52,15 @@ public static class GameMapBoardBuilder
 
     private static Node BuildCell(Node holder)
     {
+        // The cell's box is the step's share of the strip; its card is drawn smaller, so neighbours stand apart.
         var cell = UiBuild.Box(holder, "Cell", UiBuild.Centre, Vector2.Zero, cell_size);
-        Palette.CardPanel(cell).RaycastTarget = false;
-        var mark = UiBuild.Box(cell, "Icon", UiBuild.Centre, new Vector2(0, 12), new Vector2(64, 64));
+        var card = UiBuild.Box(cell, "Card", UiBuild.Centre, Vector2.Zero, card_size);
+        Palette.CardPanel(card).RaycastTarget = false;
+        var mark = UiBuild.Box(cell, "Icon", UiBuild.Centre, new Vector2(0, 16), new Vector2(64, 64));
         var icon = UiBuild.Paint(mark, Palette.Accent, BuiltInSprites.Circle, catchesPresses: false);
         var glyph = UiBuild.Label(UiBuild.Stretched(mark, "Glyph"), "", 36, Palette.OnAccent);
         glyph.Bold = true;
-        var day = UiBuild.Label(UiBuild.Box(cell, "Day", UiBuild.Centre, new Vector2(0, -44), new Vector2(80, 36)), "", 26, Palette.Faint);
+        var day = UiBuild.Label(UiBuild.Box(cell, "Day", UiBuild.Centre, new Vector2(0, -36), new Vector2(80, 40)), "", 26, Palette.Faint);
         cell.AddComponent<StepCellCTR>(c =>
         {
             c.icon = icon;

@@ -46,6 +46,10 @@ public static class WindowScenes
             var slot = s.RoundBoards.Package.equipNodeArranger!.nodes[1];
             s.Layer.PopEquipInfo("野蘑菇", s.EquipInfo.PointAbove(slot), () => { }, () => { });
         }, s => s.EquipInfo.IsOpen),
+        new("round-intro", RoundScreens.Introduction, s => s.RoundBoards.Introduction.beginButton.node.ActiveInHierarchy),
+        new("round", RoundScreens.MidChapter, s => s.RoundBoards.Operate.goAheadButton.node.ActiveInHierarchy),
+        new("round-fork", RoundScreens.Fork, RoundScreens.AskingTheWay),
+        new("round-side", RoundScreens.DrawerOut, s => s.RoundBoards.SideBoard.drawerContent!.ActiveInHierarchy),
     ];
 
     /// <summary>A round begun, its player at full values, for the dialogs of a round.</summary>
@@ -78,6 +82,7 @@ public static class WindowScenes
     private static void ShowPlayer(GameShell s)
     {
         s.Layer.ForceStartNewGame();
+        s.RoundBoards.Layer.Introduction2Game();
         var player = s.RoundBoards.Player;
         player.AddBuff("毒");
         player.AddBuff("寒");
