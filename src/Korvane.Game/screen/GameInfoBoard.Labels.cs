@@ -94,6 +94,9 @@ public sealed partial class GameInfoBoard
         CaptionOf(first).Value = option1;
         CaptionOf(second).Value = option2;
         ContentHeight = second.Rect.Height - second.Rect.AnchoredPosition.Y;
+        // A question waiting for its answer is scrolled into view.
+        if (action1 is not null || action2 is not null)
+            descScrollRect.verticalNormalizedPosition = 0;
         return [first, second];
     }
 
