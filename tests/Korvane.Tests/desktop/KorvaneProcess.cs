@@ -10,10 +10,11 @@ public static class KorvaneProcess
 {
     private static readonly TimeSpan Limit = TimeSpan.FromSeconds(120);
 
+    /// <param name="programFolder">Where the program and its content are; the tests' own folder by default.</param>
     public static (int exitCode, string stdout, string stderr) Run(IEnumerable<string> arguments, bool needsDisplay = true, bool removeDisplay = false,
-        IReadOnlyDictionary<string, string>? environment = null)
+        IReadOnlyDictionary<string, string>? environment = null, string? programFolder = null)
     {
-        var program = Path.Combine(AppContext.BaseDirectory, "korvane.dll");
+        var program = Path.Combine(programFolder ?? AppContext.BaseDirectory, "korvane.dll");
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
         var start = new ProcessStartInfo
         {
