@@ -20,7 +20,6 @@ public static class GameMapBoardBuilder
     public static GameMapBoard Build(Node layerNode, Node parent, Vector2 position)
     {
         var band = UiBuild.Box(parent, "Map", UiBuild.Centre, position, band_size);
-        UiBuild.Paint(band, Palette.Background.WithAlpha(0.55f), catchesPresses: false);
         band.AddComponent<RectMask>();
 
         var container = UiBuild.Box(band, "Cells", UiBuild.Centre, Vector2.Zero, Vector2.Zero);
