@@ -2,7 +2,7 @@ namespace Korvane.Game;
 
 /// <summary>
 /// The round screen at the moments worth a picture: its introduction, a chapter under way with the player cold
-/// and poisoned, a fork asking its way, and the drawer out.
+/// and poisoned, a fork asking its way, the drawer out, a task asking its question, and a stop's whole outcome.
 /// </summary>
 public static class RoundScreens
 {
@@ -41,5 +41,39 @@ public static class RoundScreens
     {
         MidChapter(s);
         s.RoundBoards.SideBoard.IsBoardOpen = true;
+    }
+
+    /// <summary>The first chapter's first task, offered as a walk stops on its step.</summary>
+    public static void TaskQuestion(GameShell s) => WalkOnto(s, sd => sd.HaveTask && sd.taskData!.kind == TaskData.Task_Kind.Get);
+
+    public static bool AskingTheTask(GameShell s) => !s.RoundBoards.Operate.EnableInteractive
+        && s.RoundBoards.Info.descContent.GetComponentsInChildren<TaskOptionButtonCTR>(includeInactive: false).Count() == 2;
+
+    /// <summary>A cold player walks onto the first step of the first chapter that judges the attack and earns an achievement.</summary>
+    public static void Outcome(GameShell s)
+    {
+        var achievements = AchievementCTR.instance.achievements;
+        s.Layer.ForceStartNewGame();
+        s.RoundBoards.Player.AddBuff("寒");
+        WalkOnto(s, sd => sd.AttackJudgeAmount > 0 && achievements.Exists(a => a.triggerLevelName == sd.levelName && a.triggerStepName == sd.stepName));
+    }
+
+    public static bool OutcomeTold(GameShell s) =>
+        s.RoundBoards.Operate.EnableInteractive && s.Message.Showing?.StartsWith("达成成就", StringComparison.Ordinal) == true;
+
+    /// <summary>
+    /// A round past its introduction (a new one unless begun already), the token put on the step before the first
+    /// of the first chapter that the pick names, then one step walked onto it, so its arrival resolves as in play.
+    /// </summary>
+    private static void WalkOnto(GameShell s, Func<StepData, bool> pick)
+    {
+        var round = s.RoundBoards.Layer;
+        if (round.levelData is null)
+            s.Layer.ForceStartNewGame();
+        round.Introduction2Game();
+        if (LevelCTR.instance.GetLevelData(1)?.steps.Find(sd => sd.index > 1 && pick(sd)) is not { } target)
+            return;
+        round.SetLevel(1, target.index - 1, 1, resolveStartPoint: false);
+        round.PlayerMove(1);
     }
 }

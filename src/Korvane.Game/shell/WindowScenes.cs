@@ -50,6 +50,8 @@ public static class WindowScenes
         new("round", RoundScreens.MidChapter, s => s.RoundBoards.Operate.goAheadButton.node.ActiveInHierarchy),
         new("round-fork", RoundScreens.Fork, RoundScreens.AskingTheWay),
         new("round-side", RoundScreens.DrawerOut, s => s.RoundBoards.SideBoard.drawerContent!.ActiveInHierarchy),
+        new("round-task", RoundScreens.TaskQuestion, RoundScreens.AskingTheTask, settle: 2f),
+        new("round-outcome", RoundScreens.Outcome, RoundScreens.OutcomeTold, settle: 2f),
     ];
 
     /// <summary>A round begun, its player at full values, for the dialogs of a round.</summary>
