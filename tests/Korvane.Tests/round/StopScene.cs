@@ -13,9 +13,10 @@ internal static class StopScene
 {
     public const string level = "长街";
 
-    /// <summary>A step row of the test's level; cells are "column=value" pairs.</summary>
+    /// <summary>A step row of the test's level; cells are "column=value" pairs, a later one replacing an earlier.</summary>
     public static Dictionary<string, string> Step(int index, string name, params string[] cells) =>
-        Row([$"levelName={level}", $"stepIndex={index}", "subIndex=1", $"stepName={name}", $"description={name}的描述。", .. cells]);
+        Row([.. new[] { $"levelName={level}", $"stepIndex={index}", "subIndex=1", $"stepName={name}", $"description={name}的描述。" }
+            .Concat(cells).GroupBy(c => c.Split('=', 2)[0]).Select(g => g.Last())]);
 
     public static RoundScene Build(Dictionary<string, string>[] steps, string levelName = level,
         Dictionary<string, string>[]? delusions = null, Dictionary<string, string>[]? achievements = null) =>

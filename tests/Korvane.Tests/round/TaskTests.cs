@@ -65,6 +65,19 @@ public sealed class TaskTests
     }
 
     [Fact]
+    public void A_task_taken_at_the_stop_tells_its_question_then_what_was_found_lost_and_joined_then_the_buff()
+    {
+        var s = Build([GetStep(2, "foodAmountChangeWhenGetTask=-3", "gainBuffName=毒")]).NewRound();
+        s.Round.Package.AddPackageEquip_Debug("饼干");
+        s.Walk(1);
+        Answer(s, "帮忙");
+
+        Assert.Equal(["公园的描述。", "她的小猫不见了，帮她找找吗？", "obtained", "lost", "pet", "buff"], Kinds(s));
+        Assert.Equal(["饼干"], Listed(s, "失去道具："));
+        Assert.Equal(["矿泉水"], Listed(s, "获得道具："));
+    }
+
+    [Fact]
     public void A_task_taken_again_adds_no_second_task_tool_or_thing_but_its_supplies_come_again()
     {
         var s = Build([GetStep(2), GetStep(3)]).NewRound();
