@@ -44,7 +44,7 @@ public sealed class GameSideBoard : BaseNode
             ShowPackageFullReminder(false);
         });
         RestartGameButton?.onClick.AddListener(() => LayerCTR.instance.StartNewGame());
-        OpenSkillButton?.onClick.AddListener(() => LayerCTR.instance.OpenWindow(CommonWindow.Window_Name.Skill));
+        OpenSkillButton?.onClick.AddListener(() => LayerCTR.instance.OpenSkillWindow(skillChangeCallback));
         BackToMenuButton?.onClick.AddListener(() => LayerCTR.instance.ToLayer(OverlayLayer.Layer_Name.Origin));
     }
 

@@ -38,6 +38,11 @@ public sealed class GameShell
     public ChooseDirectionWindow ChooseDirection { get; private set; } = null!;
     public GameOverWindow GameOver { get; private set; } = null!;
     public BeatGameWindow Victory { get; private set; } = null!;
+    public SkillWindow Skills { get; private set; } = null!;
+    public CrystalComposeWindow Compose { get; private set; } = null!;
+    public SkillInfo SkillInfo { get; private set; } = null!;
+    public AchievementWindow Achievements { get; private set; } = null!;
+    public AchievementInfo AchievementInfo { get; private set; } = null!;
 
     /// <summary>The round layer's boards: the round controller, the player state, the package and the screens.</summary>
     public GameLayerBuilder.Handles RoundBoards { get; private set; } = null!;
@@ -83,6 +88,11 @@ public sealed class GameShell
         shell.ChooseDirection = ChooseDirectionWindow.Build(dialogs);
         shell.GameOver = GameOverWindow.Build(dialogs);
         shell.Victory = BeatGameWindow.Build(dialogs);
+        shell.Skills = SkillWindow.Build(shell.Tier(DrawTier.NamedWindows), tables.GetComponent<SkillCTR>()?.skills ?? []);
+        shell.Achievements = AchievementWindow.Build(shell.Tier(DrawTier.NamedWindows), tables.GetComponent<AchievementCTR>()?.achievements ?? []);
+        shell.Compose = CrystalComposeWindow.Build(shell.Tier(DrawTier.Composing));
+        shell.SkillInfo = SkillInfo.Build(shell.Tier(DrawTier.InfoPopups));
+        shell.AchievementInfo = AchievementInfo.Build(shell.Tier(DrawTier.InfoPopups));
         shell.Confirm = ConfirmWindow.Build(shell.Tier(DrawTier.Offers));
         shell.Offer = AdConfirmWindow.Build(shell.Tier(DrawTier.Offers));
         shell.Message = MessageWindow.Build(shell.Tier(DrawTier.Message));
@@ -91,6 +101,10 @@ public sealed class GameShell
         shell.Layer = services.AddComponent<LayerCTR>(l =>
         {
             l.layers = [shell.Menu, shell.Round];
+            l.windows = [shell.Skills, shell.Achievements];
+            l.crystalComposeWindow = shell.Compose;
+            l.skillInfoBoard = shell.SkillInfo;
+            l.achievementInfoBoard = shell.AchievementInfo;
             l.randomStepAmountWindow = shell.Die;
             l.chooseStepAmountWindow = shell.ChooseNumber;
             l.chooseDirectionWindow = shell.ChooseDirection;

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Korvane.Game;
 
 /// <summary>The windows and dialogs, opened by name or through their own field.</summary>
@@ -22,6 +24,23 @@ public sealed partial class LayerCTR
                 window.Open();
         }
     }
+
+    /// <summary>Opens the first window named Skill; closing it runs closeCallback once.</summary>
+    public void OpenSkillWindow(Action? closeCallback)
+    {
+        if (windows.FirstOrDefault(w => w?.windowName == CommonWindow.Window_Name.Skill) is SkillWindow skill)
+            skill.Open(null, closeCallback);
+        else
+            Log("<OpenSkillWindow> : no skill window in the scene.");
+    }
+
+    public void PopCrystalCompose(Params.Crystal_Type ct) => crystalComposeWindow.Open(ct);
+
+    /// <summary>The skill's pop-up above a point of the canvas; callback runs after an unlock.</summary>
+    public void PopSkillInfo(SkillData skill, Vector2 pos, Action? callback) => skillInfoBoard.Show(skill, pos, callback);
+
+    /// <summary>An achievement's pop-up above a point of the canvas.</summary>
+    public void PopAchievementInfo(string nameText, string descText, Vector2 pos) => achievementInfoBoard.Show(nameText, descText, pos);
 
     public void PopGameOverWindow(GameLayer.Game_Over_Reason reason, Action? rebirthCallback, Action? cancelCallback) =>
         gameOverWindow.Open(reason, rebirthCallback, cancelCallback);

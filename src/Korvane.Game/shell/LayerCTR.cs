@@ -16,6 +16,7 @@ public sealed partial class LayerCTR : BaseNode, ISceneSingleton
     public OverlayLayer?[] layers = [];
     public OverlayLayer.Layer_Name curLayer = OverlayLayer.Layer_Name.Undefined;
     public CommonWindow?[] windows = [];
+    public CrystalComposeWindow crystalComposeWindow = null!;
     public GameOverWindow gameOverWindow = null!;
     public BeatGameWindow beatGameWindow = null!;
     public ChooseDirectionWindow chooseDirectionWindow = null!;
@@ -23,6 +24,8 @@ public sealed partial class LayerCTR : BaseNode, ISceneSingleton
     public ChooseStepAmountWindow chooseStepAmountWindow = null!;
     public ConfirmWindow confirmWindow = null!;
     public MessageWindow messageWindow = null!;
+    public SkillInfo skillInfoBoard = null!;
+    public AchievementInfo achievementInfoBoard = null!;
     public AdConfirmWindow adConfirmWindow = null!;
     public BuffInfo buffInfoBoard = null!;
     public EquipInfo equipInfo = null!;

@@ -52,6 +52,10 @@ public static class WindowScenes
         new("round-side", RoundScreens.DrawerOut, s => s.RoundBoards.SideBoard.drawerContent!.ActiveInHierarchy),
         new("round-task", RoundScreens.TaskQuestion, RoundScreens.AskingTheTask, settle: 2f),
         new("round-outcome", RoundScreens.Outcome, RoundScreens.OutcomeTold, settle: 2f),
+        new("skill-chart", s => OpenChart(s), s => s.Skills.IsOpen),
+        new("skill-info", ShowSkillInfo, s => s.SkillInfo.IsOpen),
+        new("crystal-compose", ShowCompose, s => s.Compose.IsOpen),
+        new("achievements", ShowAchievements, s => s.Achievements.IsOpen),
     ];
 
     /// <summary>A round begun, its player at full values, for the dialogs of a round.</summary>
@@ -91,5 +95,45 @@ public static class WindowScenes
         player.HealthValue = 12;
         player.EatingValue = 17;
         s.Layer.PopBuffInfo("毒");
+    }
+
+    /// <summary>
+    /// The chart from the menu with its first skill unlocked and crystals enough for the row below it, the rest
+    /// locked; the window stands fully open.
+    /// </summary>
+    private static SkillWindow OpenChart(GameShell s)
+    {
+        var primary = SkillCTR.instance.GetPrimarySkills();
+        if (primary.Count > 0)
+            s.Save.UnlockSkill(primary[0].name);
+        s.Save.SmallCrystal = primary.Skip(1).Select(k => k.unlockCost).DefaultIfEmpty(1).Max() + 1;
+        s.Menu.ClickSkill();
+        s.Skills.content.GetComponent<ScaleElastic>()?.ForceToEnd();
+        return s.Skills;
+    }
+
+    /// <summary>The pop-up of the chart's second skill, which the crystals held can pay for.</summary>
+    private static void ShowSkillInfo(GameShell s)
+    {
+        var page = OpenChart(s).skillPages[0];
+        page.ShowInfo(page.elements[Math.Min(1, page.elements.Count - 1)]);
+    }
+
+    /// <summary>Eight small crystals on the middle page, two of the medium ones chosen.</summary>
+    private static void ShowCompose(GameShell s)
+    {
+        OpenChart(s).CurrentPage = 2;
+        s.Save.SmallCrystal = 8;
+        s.Layer.PopCrystalCompose(Params.Crystal_Type.Medium);
+        s.Compose.CurrentComposeAmount = 2;
+    }
+
+    /// <summary>The first page with every other achievement earned.</summary>
+    private static void ShowAchievements(GameShell s)
+    {
+        var all = AchievementCTR.instance.achievements;
+        for (var i = 0; i < all.Count; i += 2)
+            s.Save.CompleteAchievement(all[i].name);
+        s.Menu.ClickAchieve();
     }
 }

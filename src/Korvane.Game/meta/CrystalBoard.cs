@@ -1,0 +1,123 @@
+using System.Globalization;
+using System.Numerics;
+using Korvane.Platform;
+
+namespace Korvane.Game;
+
+/// <summary>
+/// The foot of a skill page: the page's crystal kind with the amount held, composing for the kinds that are
+/// made (the small one never is), and the reset that forgets the page's skills and pays their prices back.
+/// </summary>
+public sealed class CrystalBoard : BaseNode
+{
+    public enum Skill_Level
+    {
+        Primary = 0,
+        Medium = 1,
+        Advanced = 2,
+    }
+
+    public const string ComposeCaption = "合成";
+    public const string ResetCaption = "洗点";
+    public const string RefundMessage = "洗点完成，返还{0}个{1}";
+
+    /// <summary>The icon's colour for each kind, small to huge.</summary>
+    public static readonly Color[] crystalColors = [UiBuild.Hex("#7FC8F8"), UiBuild.Hex("#B48CF2"), UiBuild.Hex("#F2C14E")];
+
+    public Params.Crystal_Type crystalType;
+    public Image crystalIcon = null!;
+    public Text crystalNameLabel = null!;
+    public Text crystalAmountLabel = null!;
+    public MButton crystalComposeButton = null!;
+    public int crystalAmount;
+    public Skill_Level skillLevel;
+    public MButton resetButton = null!;
+    public Text resetLabel = null!;
+    public Action? resetSkillCallback;
+
+    /// <summary>The window the board belongs to; its buttons act only while that window is open.</summary>
+    public CommonWindow? owner;
+
+    protected override void OnEnable()
+    {
+        crystalIcon.Color = crystalColors[(int)crystalType];
+        crystalNameLabel.Value = Params.GetCrystalName(crystalType);
+        ShowAmount(HeldAmount);
+        crystalComposeButton.node.SetActive(crystalType is Params.Crystal_Type.Medium or Params.Crystal_Type.Huge);
+    }
+
+    protected override void Start()
+    {
+        crystalComposeButton.SetClickEvent(() => WhileOpen(() => LayerCTR.instance.PopCrystalCompose(crystalType)));
+        resetButton.SetClickEvent(() => WhileOpen(ResetSkills));
+    }
+
+    protected override void Update()
+    {
+        if (HeldAmount != crystalAmount)
+            ShowAmount(HeldAmount);
+    }
+
+    private int HeldAmount => SaveCTR.instance.GetCrystalAmount(Params.GetCrystalName(crystalType));
+
+    private void ShowAmount(int amount)
+    {
+        crystalAmount = amount;
+        crystalAmountLabel.Value = amount.ToString(CultureInfo.InvariantCulture);
+    }
+
+    private void WhileOpen(Action action)
+    {
+        if (owner is null || owner.IsOpen)
+            action();
+    }
+
+    /// <summary>
+    /// Forgets every skill of the tier and pays each price back in its own crystal kind, one message per kind;
+    /// the other tiers stay unlocked. The page is refreshed even when nothing was unlocked.
+    /// </summary>
+    public void ResetSkills()
+    {
+        var save = SaveCTR.instance;
+        var refunds = new List<(string crystal, int amount)>();
+        foreach (var skill in SkillCTR.GetSkillsByLevel(SkillCTR.instance.skills, (int)skillLevel + 1))
+        {
+            if (!save.ForgotSkill(skill.name))
+                continue;
+            var at = refunds.FindIndex(r => r.crystal == skill.unlockEquipName);
+            if (at < 0)
+                refunds.Add((skill.unlockEquipName, skill.unlockCost));
+            else
+                refunds[at] = (skill.unlockEquipName, refunds[at].amount + skill.unlockCost);
+        }
+        foreach (var (crystal, amount) in refunds.Where(r => r.amount > 0))
+        {
+            save.AddCrystal(crystal, amount);
+            LayerCTR.instance.PopMessage(string.Format(CultureInfo.InvariantCulture, RefundMessage, amount, crystal));
+        }
+        resetSkillCallback?.Invoke();
+    }
+
+    public static CrystalBoard Build(Node parent, Vector2 position, Params.Crystal_Type crystalType, Skill_Level skillLevel)
+    {
+        var root = UiBuild.Box(parent, "CrystalBoard", UiBuild.Centre, position, new Vector2(940, 140));
+        Palette.CardPanel(root, Palette.Quiet.WithAlpha(0.5f));
+        var iconNode = UiBuild.Box(root, "CrystalIcon", UiBuild.Centre, new Vector2(-400, 0), new Vector2(84, 84));
+        var icon = UiBuild.Paint(iconNode, Color.White, BuiltInSprites.Circle, catchesPresses: false);
+        var name = Palette.Label(root, "CrystalName", "", Palette.Body with { size = 36 }, new Vector2(-250, 24), new Vector2(200, 50));
+        var amount = Palette.Label(root, "CrystalAmount", "", Palette.Title with { size = 48 }, new Vector2(-250, -28), new Vector2(200, 60));
+        var compose = Palette.Button(root, "ComposeButton", ComposeCaption, new Vector2(90, 0), new Vector2(240, 100), accent: false);
+        var reset = Palette.Button(root, "ResetButton", ResetCaption, new Vector2(345, 0), new Vector2(220, 100), accent: false);
+        return root.AddComponent<CrystalBoard>(b =>
+        {
+            b.crystalType = crystalType;
+            b.skillLevel = skillLevel;
+            b.crystalIcon = icon;
+            b.crystalNameLabel = name;
+            b.crystalAmountLabel = amount;
+            b.crystalComposeButton = compose;
+            b.resetButton = reset;
+            b.resetLabel = Palette.Caption(reset);
+        });
+    }
+}

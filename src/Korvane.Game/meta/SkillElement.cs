@@ -1,0 +1,75 @@
+using System.Numerics;
+using Korvane.Platform;
+
+namespace Korvane.Game;
+
+/// <summary>
+/// One skill on a chart: its badge and name, greyed by the lock mask until the saved game holds it unlocked.
+/// The badge is drawn from the skill's own name, so every skill of the sheet has one.
+/// </summary>
+public sealed class SkillElement : BaseNode
+{
+    public static readonly Vector2 Size = new(180, 176);
+    public const float BadgeSize = 116;
+
+    public SkillData? data;
+    public Text nameLabel = null!;
+    public Image skillIcon = null!;
+    public Text iconGlyph = null!;
+    public Text lockedGlyph = null!;
+    public Node lockMaskIcon = null!;
+    public string skillName = "";
+    public MButton button = null!;
+
+    public SkillData? Data
+    {
+        get => data;
+        set
+        {
+            data = value;
+            SkillName = value?.name ?? "";
+        }
+    }
+
+    public string SkillName
+    {
+        get => skillName;
+        set
+        {
+            skillName = value;
+            nameLabel.Value = value;
+            iconGlyph.Value = lockedGlyph.Value = value.Length > 0 ? value[..1] : "";
+        }
+    }
+
+    public bool IsLocked => lockMaskIcon.ActiveSelf;
+
+    public void Refresh() => lockMaskIcon.SetActive(!SaveCTR.instance.IsSkillUnlocked(skillName));
+
+    /// <summary>A skill element of the tier's colour, its lock mask shown until it is refreshed.</summary>
+    public static SkillElement Build(Node parent, string name, Color tierColor)
+    {
+        var root = UiBuild.Box(parent, name, UiBuild.Centre, Vector2.Zero, Size);
+        UiBuild.Paint(root, Color.Clear);
+        var button = root.AddComponent<MButton>();
+        button.colors = ColorBlock.Default with { pressedColor = new Color(0.8f, 0.8f, 0.8f) };
+        var badge = UiBuild.Box(root, "Icon", UiBuild.Centre, new Vector2(0, 26), new Vector2(BadgeSize, BadgeSize));
+        var icon = UiBuild.Paint(badge, tierColor, BuiltInSprites.Circle, catchesPresses: false);
+        var glyph = UiBuild.Label(UiBuild.Stretched(badge, "Glyph"), "", 56, Palette.OnAccent);
+        glyph.Bold = true;
+        var mask = UiBuild.Box(root, "LockMask", UiBuild.Centre, new Vector2(0, 26), new Vector2(BadgeSize, BadgeSize));
+        UiBuild.Paint(mask, Palette.Quiet, BuiltInSprites.Circle, catchesPresses: false);
+        var lockedGlyph = UiBuild.Label(UiBuild.Stretched(mask, "Glyph"), "", 56, Palette.Faint);
+        lockedGlyph.Bold = true;
+        var label = Palette.Label(root, "Name", "", Palette.Note with { size = 30, color = Palette.Ink }, new Vector2(0, -62), new Vector2(Size.X, 44));
+        return root.AddComponent<SkillElement>(e =>
+        {
+            e.button = button;
+            e.skillIcon = icon;
+            e.iconGlyph = glyph;
+            e.lockMaskIcon = mask;
+            e.lockedGlyph = lockedGlyph;
+            e.nameLabel = label;
+        });
+    }
+}
