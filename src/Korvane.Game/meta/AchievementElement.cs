@@ -94,7 +94,7 @@ public sealed class AchievementElement : BaseNode
         var bg = UiBuild.Paint(root, bg_locked, BuiltInSprites.Rounded);
         var button = root.AddComponent<MButton>();
         button.colors = ColorBlock.Default with { pressedColor = new Color(0.8f, 0.8f, 0.8f) };
-        var star = Palette.Label(root, "Star", "★", Palette.Title with { size = 96 }, new Vector2(0, 36), new Vector2(Size.X, 120));
+        var star = Palette.Label(root, "Star", "★", Palette.Title with { size = 96 }, new Vector2(0, 30), new Vector2(Size.X, 150));
         var label = Palette.Label(root, "Name", "", Palette.Body with { size = 36, bold = true }, new Vector2(0, -74), new Vector2(Size.X - 20, 56));
         return root.AddComponent<AchievementElement>(e =>
         {

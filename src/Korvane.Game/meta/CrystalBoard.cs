@@ -100,12 +100,12 @@ public sealed class CrystalBoard : BaseNode
 
     public static CrystalBoard Build(Node parent, Vector2 position, Params.Crystal_Type crystalType, Skill_Level skillLevel)
     {
-        var root = UiBuild.Box(parent, "CrystalBoard", UiBuild.Centre, position, new Vector2(940, 140));
+        var root = UiBuild.Box(parent, "CrystalBoard", UiBuild.Centre, position, new Vector2(940, 150));
         Palette.CardPanel(root, Palette.Quiet.WithAlpha(0.5f));
         var iconNode = UiBuild.Box(root, "CrystalIcon", UiBuild.Centre, new Vector2(-400, 0), new Vector2(84, 84));
         var icon = UiBuild.Paint(iconNode, Color.White, BuiltInSprites.Circle, catchesPresses: false);
-        var name = Palette.Label(root, "CrystalName", "", Palette.Body with { size = 36 }, new Vector2(-250, 24), new Vector2(200, 50));
-        var amount = Palette.Label(root, "CrystalAmount", "", Palette.Title with { size = 48 }, new Vector2(-250, -28), new Vector2(200, 60));
+        var name = Palette.Label(root, "CrystalName", "", Palette.Body with { size = 36 }, new Vector2(-250, 28), new Vector2(200, 56));
+        var amount = Palette.Label(root, "CrystalAmount", "", Palette.Title with { size = 48 }, new Vector2(-250, -36), new Vector2(200, 72));
         var compose = Palette.Button(root, "ComposeButton", ComposeCaption, new Vector2(90, 0), new Vector2(240, 100), accent: false);
         var reset = Palette.Button(root, "ResetButton", ResetCaption, new Vector2(345, 0), new Vector2(220, 100), accent: false);
         return root.AddComponent<CrystalBoard>(b =>

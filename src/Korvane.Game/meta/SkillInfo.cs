@@ -88,7 +88,7 @@ public sealed class SkillInfo : InfoPopup
     public static SkillInfo Build(Node parent)
     {
         var (frame, panel) = BuildFrame(parent, "SkillInfo");
-        var cost = UiBuild.Label(OnFoot(panel, "Cost", 120, new Vector2(Width - 80, 50)), "", 36, Palette.Ink);
+        var cost = UiBuild.Label(OnFoot(panel, "Cost", 118, new Vector2(Width - 80, 56)), "", 36, Palette.Ink);
         cost.RichText = true;
         var unlock = Palette.Button(OnFoot(panel, "Unlock", 24, new Vector2(260, 90)), "UnlockButton", UnlockCaption, Vector2.Zero, new Vector2(260, 90));
         return frame.Finish<SkillInfo>(w =>
