@@ -32,8 +32,7 @@ public class InfoPopup : CommonWindow
         var height = descriptionY + description.Height + name.Height + Margin;
         content.Rect.Height = height;
         node.Rect.CanvasToLocal(canvasPos, out var at);
-        var halfHeight = node.Rect.Height / 2;
-        content.Rect.AnchoredPosition = new Vector2(Math.Clamp(at.X, -XLimit, XLimit), Math.Clamp(at.Y, -halfHeight + 20, halfHeight - 20 - height));
+        content.Rect.AnchoredPosition = EquipInfo.KeptOnCanvas(new Vector2(Math.Clamp(at.X, -XLimit, XLimit), at.Y), new Vector2(Width, height));
     }
 
     /// <summary>A hidden pop-up over a dimmed backdrop that catches presses; its panel grows from its foot.</summary>
