@@ -127,7 +127,7 @@ public sealed partial class GameLayer
     /// The step's tool, then its supplies: one food and one drink always, with the task's change, and the step's
     /// own draws only when its condition holds; the author's text tells which way it went.
     /// </summary>
-    public void DoEquipObtain(StepData sd, MoveStopCallbackData cbData)
+    private void DoEquipObtain(StepData sd, MoveStopCallbackData cbData)
     {
         cbData.getEquipsText += ObtainTool(sd.obtainToolName);
         var food = cbData.foodAmountChange + Params.get_equips_amount_change;

@@ -108,8 +108,23 @@ public sealed partial class ContentChecker
             if (task.Kind == TaskData.Task_Kind.Complete
                 && !tasks.Exists(s => s.Task!.Kind == TaskData.Task_Kind.Get && s.Task.Name == task.Name && s.Index < step.Index))
                 Add(sheet.Name, sheet.LineOf(step), $"the task {TableReport.Short(task.Name)} handed in here is taken at no earlier step of {TableReport.Short(level.LevelName)}");
+            // Each step reads only its own side of the task, so cells of the other side are lost.
+            if (task.Kind == TaskData.Task_Kind.Get && HasHandInCells(task))
+                Add(sheet.Name, sheet.LineOf(step), $"the hand-in cells of the task {TableReport.Short(task.Name)} are written where it is taken and are never read; write them on the step where it is handed in");
+            if (task.Kind == TaskData.Task_Kind.Complete && HasTakingCells(task))
+                Add(sheet.Name, sheet.LineOf(step), $"the cells for taking the task {TableReport.Short(task.Name)} are written where it is handed in and are never read; write them on the step where it is taken");
         }
     }
+
+    private static bool HasHandInCells(TaskData t) =>
+        t.CompleteDescription.Length > 0 || t.CompleteOptionOne.Length > 0 || t.CompleteOptionTwo.Length > 0
+        || t.GainToolNameWhenCompleteTask.Length > 0 || t.GainTaskThingWhenCompleteTask.Length > 0
+        || t.FoodAmountChangeWhenCompleteTask != 0 || t.DrinkAmountChangeWhenCompleteTask != 0 || t.MedicineAmountChangeWhenCompleteTask != 0;
+
+    private static bool HasTakingCells(TaskData t) =>
+        t.Question.Length > 0 || t.OptionOne.Length > 0 || t.OptionTwo.Length > 0
+        || t.GainToolNameWhenGetTask.Length > 0 || t.GainTaskThingWhenGetTask.Length > 0
+        || t.FoodAmountChangeWhenGetTask != 0 || t.DrinkAmountChangeWhenGetTask != 0 || t.MedicineAmountChangeWhenGetTask != 0;
 
     private void CheckStepReferences(TableRow row)
     {
