@@ -154,6 +154,20 @@ public sealed class ArrivalTests
     }
 
     [Fact]
+    public void A_delusion_that_kills_is_shown_and_the_hallucination_ends_all_the_same()
+    {
+        var s = Build([Step(2, "小店", "obtainToolName=撬棍")], delusions: [Row("description=致命的幻觉。", "healthChange=-100", "bTriggerInFixedStep=否")]).NewRound();
+        s.Player.AddBuff(GameLayer.hallucination_buff);
+
+        s.Walk(1);
+
+        Assert.Equal(["致命的幻觉。"], s.Lines);
+        Assert.Equal((int)GameLayer.Game_Over_Reason.HealthEmpty, s.Save.GameOverReason);
+        Assert.False(s.Player.HaveBuff(GameLayer.hallucination_buff));
+        Assert.False(s.Operate.goAheadButton.Interactable);
+    }
+
+    [Fact]
     public void Waking_from_a_delusion_spends_no_cure_on_it()
     {
         var s = Build([Step(2, "小店")], delusions: [Row("description=一场空。", "healthChange=0", "bTriggerInFixedStep=否")]).NewRound();
