@@ -65,6 +65,8 @@ public sealed class GameShell
         root.SetParent(canvas);
         root.Rect.Stretch();
         tables.SetParent(root);
+        // Tables loaded away from the scene are kept asleep until here; they wake with the rest and register.
+        tables.SetActive(true);
 
         var services = new Node("Services", root);
         var tierNodes = Enum.GetValues<DrawTier>().Select(t =>
