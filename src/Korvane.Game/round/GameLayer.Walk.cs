@@ -26,6 +26,8 @@ public sealed partial class GameLayer
         save.TakeRoundSnapshot();
         moveRoute = [new Int2(mapBoard.CurrentStep, mapBoard.CurrentStepSubIndex)];
         save.LatestMoveRoute = moveRoute;
+        walkStartChooseDirectionLevelIndex = latestChooseDirectionLevelIndex;
+        walkStartChooseDirectionStepIndex = latestChooseDirectionStepIndex;
         save.LatestCanDoubleObtainEquips = canDoubleObtainEquips;
         save.LatestObtainEquips = latestObtainEquips ?? [];
         canDoubleObtainEquips = false;

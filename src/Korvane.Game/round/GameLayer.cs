@@ -47,6 +47,10 @@ public sealed partial class GameLayer : OverlayLayer
     public int latestChooseDirectionLevelIndex;
     public int latestChooseDirectionStepIndex;
 
+    /// <summary>The fork memory as the latest walk found it, given back when the walk is taken back.</summary>
+    public int walkStartChooseDirectionLevelIndex;
+    public int walkStartChooseDirectionStepIndex;
+
     /// <summary>The walk so far: where it started, then every step reached.</summary>
     public List<Int2>? moveRoute;
     public bool bGameOver;

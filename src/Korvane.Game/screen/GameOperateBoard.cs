@@ -24,7 +24,13 @@ public sealed class GameOperateBoard : BaseNode, IKeyHandler
 
     protected override void Awake() => gameLayer = Require<GameLayer>();
 
-    protected override void Start() => goAheadButton.SetClickEvent(ClickGoAhead);
+    protected override void Start()
+    {
+        goAheadButton.SetClickEvent(ClickGoAhead);
+        doubleGoodsButton?.SetClickEvent(ClickDoubleGoods);
+        reselectButton?.SetClickEvent(ClickReselect);
+        selectNumberButton?.SetClickEvent(ClickSelectNumber);
+    }
 
     public void Reset()
     {
@@ -91,6 +97,35 @@ public sealed class GameOperateBoard : BaseNode, IKeyHandler
         ForbidOperate();
         var stepAmount = Random.Range(1, 7);
         LayerCTR.instance.PopRandomStepAmountWindow(stepAmount - 1, () => gameLayer.PlayerMove(stepAmount));
+    }
+
+    /// <summary>The video actions take every press and answer with a message when they are not available.</summary>
+    public void ClickDoubleGoods()
+    {
+        if (!enableInteractive)
+            LayerCTR.instance.PopMessage(GameLayer.walking_message);
+        else if (gameLayer.CheckCanDoubleObtainEquips())
+            gameLayer.DoubleObtainEquips();
+    }
+
+    public void ClickReselect()
+    {
+        if (!enableInteractive || bCompleteTaskInterrupt)
+            LayerCTR.instance.PopMessage(GameLayer.walking_message);
+        else if (SaveCTR.instance.CanRoundBeRetreated)
+            gameLayer.RevokeLatestMove();
+        else
+            LayerCTR.instance.PopMessage(GameLayer.cannot_return_message);
+    }
+
+    public void ClickSelectNumber()
+    {
+        if (gameLayer.HaveReachToLevelEnd)
+            LayerCTR.instance.PopMessage(GameLayer.chapter_over_message);
+        else if (enableInteractive && !bCompleteTaskInterrupt)
+            gameLayer.ToMoveDesignativeSteps();
+        else
+            LayerCTR.instance.PopMessage(GameLayer.walking_message);
     }
 
     /// <summary>Space presses the main button while the round screen is live and the button takes presses.</summary>

@@ -20,8 +20,6 @@ public static class GameOperateBoardBuilder
         {
             retries[i] = Palette.Button(area, "Retry" + (i + 1), retry_captions[i], new Vector2((i - 1) * 340, -90), retry_size, accent: false);
             Palette.Caption(retries[i]).FontSize = 40;
-            // Their videos come with the round's retries; until then they show where they will be.
-            retries[i].Interactable = false;
         }
         return layerNode.AddComponent<GameOperateBoard>(o =>
         {

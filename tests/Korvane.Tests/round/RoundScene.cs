@@ -28,18 +28,22 @@ internal sealed class RoundScene
     private readonly LoadedDie die;
 
     /// <param name="tables">Changes the fixture tables before the game is built over them.</param>
-    public RoundScene(IPreferenceStore? store = null, bool straight = false, Action<GameTables>? tables = null)
+    /// <param name="ads">How the local ad platform answers the videos asked for.</param>
+    public RoundScene(IPreferenceStore? store = null, bool straight = false, Action<GameTables>? tables = null, AdMode ads = AdMode.Ok)
     {
         die = new LoadedDie();
         Straight = straight;
         Tables = tables;
-        Fixture = new ShellFixture(store, new ShellSettings(), tables: straight ? UseStraightLevels : tables);
+        Ads = ads;
+        Fixture = new ShellFixture(store, new ShellSettings(ads: new AdSettings(ads)), tables: straight ? UseStraightLevels : tables);
         Host.Scene.Random = die;
     }
 
     public bool Straight { get; }
 
     public Action<GameTables>? Tables { get; }
+
+    public AdMode Ads { get; }
 
     public ShellFixture Fixture { get; }
 
@@ -113,7 +117,7 @@ internal sealed class RoundScene
     {
         Host.Step();
         Save.Flush();
-        return new RoundScene(Fixture.Store, Straight, Tables);
+        return new RoundScene(Fixture.Store, Straight, Tables, Ads);
     }
 
     /// <summary>Presses the main button, with the die loaded to show the given number when it rolls.</summary>
