@@ -56,6 +56,11 @@ public static class WindowScenes
         new("skill-info", ShowSkillInfo, s => s.SkillInfo.IsOpen),
         new("crystal-compose", ShowCompose, s => s.Compose.IsOpen),
         new("achievements", ShowAchievements, s => s.Achievements.IsOpen),
+        new("retry-offer", s =>
+        {
+            RoundScreens.MidChapter(s);
+            s.RoundBoards.Layer.RevokeLatestMove();
+        }, s => s.Offer.IsOpen),
     ];
 
     /// <summary>A round begun, its player at full values, for the dialogs of a round.</summary>
