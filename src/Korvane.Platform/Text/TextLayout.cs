@@ -124,10 +124,10 @@ public sealed class TextLayout
                         var end = i + 1;
                         while (end < chars.Count && IsIn(NoLineStart, chars[end].cp))
                             end++;
-                        return SkipSpaces(end);
+                        return EndOfLine(end);
                     }
                     if (lastOpportunity > start)
-                        return SkipSpaces(lastOpportunity);
+                        return EndOfLine(lastOpportunity);
                     // No break allowed in the line: cut it, but not just after an opening bracket.
                     return i - 1 > start && IsIn(NoLineEnd, chars[i - 1].cp) ? i - 1 : i;
                 }
@@ -138,11 +138,15 @@ public sealed class TextLayout
             return chars.Count;
         }
 
-        private int SkipSpaces(int i)
+        /// <summary>
+        /// Where a wrapped line ends: past the spaces after the break and a line feed right behind them, which
+        /// the wrap already did the work of, so it leaves no empty line.
+        /// </summary>
+        private int EndOfLine(int i)
         {
             while (i < chars.Count && chars[i].cp == ' ')
                 i++;
-            return i;
+            return i < chars.Count && chars[i].cp == '\n' ? i + 1 : i;
         }
     }
 }

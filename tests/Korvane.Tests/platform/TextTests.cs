@@ -53,6 +53,19 @@ public class TextTests
     }
 
     [Theory]
+    [InlineData("一二三四五。\n六")]
+    [InlineData("一二三四五。\r\n六")]
+    [InlineData("一二三四五！”\n六")]
+    public void A_line_wrapped_just_before_its_line_feed_leaves_no_empty_line(string value)
+    {
+        var host = new HeadlessHost();
+        // Five ideographs fill the width; the closing marks hang past it.
+        var lines = Lines(Label(host, value, 201));
+        Assert.Equal(2, lines.Length);
+        Assert.Equal("六", lines[1]);
+    }
+
+    [Theory]
     [InlineData("获得了【压缩饼干】和（矿泉水）")]
     [InlineData("他说：“快跑！”然后‘消失’了")]
     [InlineData("读完《求生手册》与〈地图〉")]
