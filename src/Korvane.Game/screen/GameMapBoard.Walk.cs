@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Korvane.Game;
 
-/// <summary>The token walking: one slide of the strip and one hop of the token per step, or back along a route.</summary>
+/// <summary>The token walking: one slide of the strip, one hop of the token and one step sound per step, or back along a route.</summary>
 public sealed partial class GameMapBoard
 {
     /// <summary>A walk of stepCount steps, held within the level; during a walk only its target moves.</summary>
@@ -40,6 +40,7 @@ public sealed partial class GameMapBoard
         ShowCellsAround(currentStep);
         slide.SetOffset(new Vector3(offset, 0, 0), () => DoContinueMove(forward));
         hop.Run(GetPlayerIconPostion(currentStep, currentStepSubIndex, new Vector2(offset, 0)));
+        AudioCTR.instance?.MoveStep();
     }
 
     private void DoContinueMove(bool forward)
@@ -91,5 +92,6 @@ public sealed partial class GameMapBoard
         ShowCellsAround(currentStep);
         slide.SetOffset(new Vector3(offset, 0, 0), () => TakeRoutePoint(route, position + 1, callback));
         hop.Run(GetPlayerIconPostion(p.x, p.y, new Vector2(offset, 0)));
+        AudioCTR.instance?.MoveStep();
     }
 }

@@ -29,7 +29,7 @@ public class MenuTests
         Assert.Equal(button.colors.pressedColor, face.Tint);
         f.Host.Release(centre);
         f.Host.Step();
-        Assert.Equal(["click"], f.Host.Audio.Played);
+        Assert.Equal(["click"], ShellFixture.EffectsPlayed(f.Host));
     }
 
     [Fact]

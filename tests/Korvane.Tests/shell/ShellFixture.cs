@@ -64,6 +64,9 @@ internal sealed class ShellFixture
         Host.RunFor(0.5f);
     }
 
+    /// <summary>The sound effects played so far, in order; the music that starts with the game is left out.</summary>
+    public static List<string> EffectsPlayed(HeadlessHost host) => [.. host.Audio.Played.Where(clip => clip != Sounds.BgMusic)];
+
     /// <summary>Open, with its panel scaled in whole, so its buttons are where a player sees them.</summary>
     public static bool Settled(CommonWindow window) =>
         window.IsOpen && window.content.Rect.LocalScale == Vector3.One && window.content.GetComponent<ScaleElastic>()?.IsWorking != true;

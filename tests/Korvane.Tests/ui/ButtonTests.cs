@@ -155,7 +155,7 @@ public class ButtonTests
         f.Host.Tap(f.Button.node, pointerId: 1);
         Assert.Equal("", f.Log);
         Assert.False(f.Button.bPress);
-        Assert.Empty(f.Host.Audio.Played);
+        Assert.Empty(ShellFixture.EffectsPlayed(f.Host));
     }
 
     [Fact]
@@ -204,11 +204,11 @@ public class ButtonTests
 
         host.Press(UiScene.CanvasCentre);
         host.Step();
-        Assert.Equal(afterPress, host.Audio.Played.Count);
+        Assert.Equal(afterPress, ShellFixture.EffectsPlayed(host).Count);
         host.Release(UiScene.CanvasCentre);
         host.Step();
-        Assert.Equal(afterLift, host.Audio.Played.Count);
-        Assert.All(host.Audio.Played, clip => Assert.Equal("click", clip));
+        Assert.Equal(afterLift, ShellFixture.EffectsPlayed(host).Count);
+        Assert.All(ShellFixture.EffectsPlayed(host), clip => Assert.Equal("click", clip));
         Assert.Equal(actions, runs);
     }
 

@@ -6,7 +6,8 @@ namespace Korvane.Game;
 /// <summary>
 /// The die: the six faces dim, a highlight sweeps across them once, holds, and lights the face rolled; then the
 /// result goes to the round and the die fades out while the round acts on it. From the roll until the fade
-/// starts it catches every press and key, so the result cannot be rolled over.
+/// starts it catches every press and key, so the result cannot be rolled over. Each move of the highlight ticks
+/// and the result chimes.
 /// </summary>
 public sealed class RandomStepAmountWindow : CommonWindow
 {
@@ -24,6 +25,8 @@ public sealed class RandomStepAmountWindow : CommonWindow
     protected override void Awake()
     {
         colorMove = GetComponent<SelectColorMove>()!;
+        colorMove.ColorMoveAction = () => AudioCTR.instance?.RollDice();
+        colorMove.PublishResultAction = () => AudioCTR.instance?.RollDiceEnd();
         fade = content.GetComponent<SimpleFadeUI>()!;
         backdrop = GetComponent<Image>()!;
         card = content.GetComponent<Image>()!;
