@@ -111,12 +111,9 @@ public sealed partial class GameInfoBoard : BaseNode
         node.SetActive(true);
         var label = node.GetComponent<Text>()!;
         label.Value = text;
-        node.Rect.SizeDelta = new Vector2(node.Rect.SizeDelta.X, HeightOf(label));
+        node.Rect.SizeDelta = new Vector2(node.Rect.SizeDelta.X, UiBuild.HeightOf(label));
         return label;
     }
-
-    /// <summary>A host that measures no text (a simulation) stacks every line one font size high.</summary>
-    private static float HeightOf(Text label) => label.node.Scene?.TextMetrics is null ? label.FontSize : label.PreferredHeight;
 
     /// <summary>Cleared items still wait for the end of the frame to go; only the shown ones count.</summary>
     private bool IsOnlyItem(Node item)

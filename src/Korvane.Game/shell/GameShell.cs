@@ -43,6 +43,8 @@ public sealed class GameShell
     public SkillInfo SkillInfo { get; private set; } = null!;
     public AchievementWindow Achievements { get; private set; } = null!;
     public AchievementInfo AchievementInfo { get; private set; } = null!;
+    public SettingWindow Settings { get; private set; } = null!;
+    public RuleWindow Rules { get; private set; } = null!;
 
     /// <summary>The round layer's boards: the round controller, the player state, the package and the screens.</summary>
     public GameLayerBuilder.Handles RoundBoards { get; private set; } = null!;
@@ -78,7 +80,7 @@ public sealed class GameShell
         var shell = new GameShell(root, tables, tierNodes);
 
         shell.Save = SaveComponents.AddTo(services);
-        shell.Audio = services.AddComponent<AudioCTR>();
+        shell.Audio = AudioCTR.Build(services);
         shell.Tag = services.AddComponent<TagCTR>(t => t.gm_test_mode = settings.testMode);
         services.AddComponent<ResourceCTR>();
         shell.Menu = OriginLayer.Build(shell.Tier(DrawTier.Layers));
@@ -92,6 +94,9 @@ public sealed class GameShell
         shell.Victory = BeatGameWindow.Build(dialogs);
         shell.Skills = SkillWindow.Build(shell.Tier(DrawTier.NamedWindows), tables.GetComponent<SkillCTR>()?.skills ?? []);
         shell.Achievements = AchievementWindow.Build(shell.Tier(DrawTier.NamedWindows), tables.GetComponent<AchievementCTR>()?.achievements ?? []);
+        // The rules open from the settings, so they draw above them.
+        shell.Settings = SettingWindow.Build(shell.Tier(DrawTier.NamedWindows));
+        shell.Rules = RuleWindow.Build(shell.Tier(DrawTier.NamedWindows));
         shell.Compose = CrystalComposeWindow.Build(shell.Tier(DrawTier.Composing));
         shell.SkillInfo = SkillInfo.Build(shell.Tier(DrawTier.InfoPopups));
         shell.AchievementInfo = AchievementInfo.Build(shell.Tier(DrawTier.InfoPopups));
@@ -103,7 +108,7 @@ public sealed class GameShell
         shell.Layer = services.AddComponent<LayerCTR>(l =>
         {
             l.layers = [shell.Menu, shell.Round];
-            l.windows = [shell.Skills, shell.Achievements];
+            l.windows = [shell.Skills, shell.Achievements, shell.Settings, shell.Rules];
             l.crystalComposeWindow = shell.Compose;
             l.skillInfoBoard = shell.SkillInfo;
             l.achievementInfoBoard = shell.AchievementInfo;

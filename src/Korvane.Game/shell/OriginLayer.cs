@@ -49,7 +49,6 @@ public sealed class OriginLayer : OverlayLayer
         continueButton.SetClickEvent(ClickContinue);
         skillButton.SetClickEvent(ClickSkill);
         achieveButton.SetClickEvent(ClickAchieve);
-        settingButton.SetClickEvent(() => LayerCTR.instance.OpenWindow(CommonWindow.Window_Name.Setting));
     }
 
     public void ClickNewGame() => LayerCTR.instance.StartNewGame();
@@ -87,6 +86,7 @@ public sealed class OriginLayer : OverlayLayer
         setting.node.Rect.SetAnchors(Vector2.One, Vector2.One);
         setting.node.Rect.AnchoredPosition = new Vector2(-120, -90);
         Palette.Caption(setting).FontSize = 40;
+        setting.node.AddComponent<SettingButtonCTR>();
 
         Palette.Label(root, "Footer", "单机生存棋盘游戏 · 十二张地图 · 三百六十五天", Palette.Note, new Vector2(0, -840), new Vector2(1000, 60));
 

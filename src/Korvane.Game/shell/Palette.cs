@@ -77,6 +77,26 @@ public static class Palette
         return button;
     }
 
+    /// <summary>An on/off switch: a light knob on a rounded bar, accent when on, quiet when off.</summary>
+    public static ChangerButton Switch(Node parent, string name, Vector2 position)
+    {
+        var size = new Vector2(150, 72);
+        var node = UiBuild.Box(parent, name, UiBuild.Centre, position, size);
+        UiBuild.Paint(node, Color.Clear);
+        node.AddComponent<MButton>();
+        var bar = UiBuild.Box(node, "Bar", UiBuild.Centre, Vector2.Zero, size);
+        UiBuild.Paint(bar, Quiet, BuiltInSprites.Rounded, catchesPresses: false);
+        var knob = UiBuild.Box(node, "Knob", UiBuild.Centre, Vector2.Zero, new Vector2(60, 60));
+        UiBuild.Paint(knob, Ink, BuiltInSprites.Circle, catchesPresses: false);
+        return node.AddComponent<ChangerButton>(c =>
+        {
+            c.bar = bar;
+            c.Knob = knob;
+            c.onColor = Accent;
+            c.offColor = Quiet;
+        });
+    }
+
     /// <summary>The caption of a button made by <see cref="Button"/>.</summary>
     public static Text Caption(MButton button) => button.node.Find("Label")!.GetComponent<Text>()!;
 }

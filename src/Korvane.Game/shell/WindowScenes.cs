@@ -61,6 +61,8 @@ public static class WindowScenes
             RoundScreens.MidChapter(s);
             s.RoundBoards.Layer.RevokeLatestMove();
         }, s => s.Offer.IsOpen),
+        new("settings", s => s.Layer.OpenWindow(CommonWindow.Window_Name.Setting), s => s.Settings.IsOpen),
+        new("rules", s => s.Layer.OpenWindow(CommonWindow.Window_Name.Rule), s => s.Rules.IsOpen),
     ];
 
     /// <summary>A round begun, its player at full values, for the dialogs of a round.</summary>

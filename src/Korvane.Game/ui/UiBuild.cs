@@ -49,5 +49,8 @@ public static class UiBuild
         return text;
     }
 
+    /// <summary>The height the label's text needs; a host that measures no text (a simulation) gives every label one font size.</summary>
+    public static float HeightOf(Text label) => label.node.Scene?.TextMetrics is null ? label.FontSize : label.PreferredHeight;
+
     public static Color Hex(string hex) => Color.TryParseHex(hex, out var c) ? c : Color.White;
 }
