@@ -24,12 +24,8 @@ public static class GameInfoBoardBuilder
 
         var view = UiBuild.Box(panel, "Description", UiBuild.Centre, new Vector2(0, -62), new Vector2(960, 400));
         UiBuild.Paint(view, Color.White.WithAlpha(0f));
-        view.AddComponent<RectMask>();
-        var content = new Node("Content", view);
-        content.Rect.SetAnchors(new Vector2(0, 1), new Vector2(1, 1));
-        content.Rect.Pivot = new Vector2(0.5f, 1);
-        content.Rect.SizeDelta = Vector2.Zero;
-        var scroll = view.AddComponent<ScrollRect>(s => s.content = content);
+        var scroll = UiBuild.ScrollDown(view);
+        var content = scroll.content!;
 
         var holder = new Node("Templates", panel);
         holder.SetActive(false);

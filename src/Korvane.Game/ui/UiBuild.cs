@@ -36,6 +36,17 @@ public static class UiBuild
         return image;
     }
 
+    /// <summary>Makes the node a vertical scroll view: masked, its content across its width and growing down from its top.</summary>
+    public static ScrollRect ScrollDown(Node view)
+    {
+        view.AddComponent<RectMask>();
+        var content = new Node("Content", view);
+        content.Rect.SetAnchors(new Vector2(0, 1), new Vector2(1, 1));
+        content.Rect.Pivot = new Vector2(0.5f, 1);
+        content.Rect.SizeDelta = Vector2.Zero;
+        return view.AddComponent<ScrollRect>(s => s.content = content);
+    }
+
     /// <summary>A centred single-line label that lets presses through.</summary>
     public static Text Label(Node node, string value, float size, Color color)
     {

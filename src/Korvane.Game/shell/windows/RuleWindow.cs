@@ -65,12 +65,8 @@ public sealed class RuleWindow : CommonWindow
 
         var view = UiBuild.Box(frame.Panel, "Rules", UiBuild.Centre, new Vector2(0, 40), new Vector2(880, 1180));
         Palette.CardPanel(view, Palette.Background.WithAlpha(0.55f));
-        view.AddComponent<RectMask>();
-        var content = new Node("Content", view);
-        content.Rect.SetAnchors(new Vector2(0, 1), new Vector2(1, 1));
-        content.Rect.Pivot = new Vector2(0.5f, 1);
-        content.Rect.SizeDelta = Vector2.Zero;
-        var scroll = view.AddComponent<ScrollRect>(s => s.content = content);
+        var scroll = UiBuild.ScrollDown(view);
+        var content = scroll.content!;
 
         var holder = new Node("Templates", frame.Panel);
         holder.SetActive(false);
