@@ -4,14 +4,14 @@ using Korvane.Platform;
 namespace Korvane.Game;
 
 /// <summary>
-/// Builds the drawer at the right edge: a tab with its arrow that stays in view, the panel of four buttons that
-/// slides out beside it, and the badge on the tab.
+/// Builds the drawer at the right edge: a tab with its arrow that stays in view, the panel of five buttons that
+/// slides out beside it, and the badge on the tab. The last button opens the settings without leaving the round.
 /// </summary>
 public static class GameSideBoardBuilder
 {
     public static readonly Vector2 panel_size = new(300, 720);
     public static readonly Vector2 tab_size = new(84, 180);
-    public static readonly string[] captions = ["背包", "重新开始", "成长图谱", "主菜单"];
+    public static readonly string[] captions = ["背包", "重新开始", "成长图谱", "主菜单", "设置"];
 
     /// <summary>The drawer's middle when out, and when in: off the screen but for its tab.</summary>
     public static Vector2 OpenPosition(float y) => new(Canvas.Width / 2f - panel_size.X / 2f, y);
@@ -39,9 +39,10 @@ public static class GameSideBoardBuilder
         var buttons = new MButton[captions.Length];
         for (var i = 0; i < captions.Length; i++)
         {
-            buttons[i] = Palette.Button(content, "Button" + (i + 1), captions[i], new Vector2(0, 240 - i * 160), new Vector2(240, 120), accent: i == 0);
+            buttons[i] = Palette.Button(content, "Button" + (i + 1), captions[i], new Vector2(0, 256 - i * 128), new Vector2(240, 108), accent: i == 0);
             Palette.Caption(buttons[i]).FontSize = 44;
         }
+        buttons[4].node.AddComponent<SettingButtonCTR>();
         return drawer.AddComponent<GameSideBoard>(s =>
         {
             s.pushButton = tab;

@@ -63,6 +63,13 @@ public static class WindowScenes
         }, s => s.Offer.IsOpen),
         new("settings", s => s.Layer.OpenWindow(CommonWindow.Window_Name.Setting), s => s.Settings.IsOpen),
         new("rules", s => s.Layer.OpenWindow(CommonWindow.Window_Name.Rule), s => s.Rules.IsOpen),
+        // Over a chapter under way, with the effects switched off so both looks of a switch are seen.
+        new("round-settings", s =>
+        {
+            RoundScreens.MidChapter(s);
+            s.Save.IsEffectOn = false;
+            s.Layer.OpenWindow(CommonWindow.Window_Name.Setting);
+        }, s => s.Settings.IsOpen),
     ];
 
     /// <summary>A round begun, its player at full values, for the dialogs of a round.</summary>
