@@ -6,7 +6,7 @@ namespace Korvane.SoundMaker;
 /// </summary>
 public static class Music
 {
-    public const int Rate = 22050;
+    public const int Rate = 11025;
     private const double bar_seconds = 2.0;
     private const double eighth_seconds = bar_seconds / 8;
     private const double pad_seconds = 3.0;

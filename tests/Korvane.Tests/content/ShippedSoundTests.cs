@@ -32,5 +32,13 @@ public class ShippedSoundTests
         Assert.True(bytes / 2.0 / rate >= 0.03, $"{clip} lasts only {bytes / 2.0 / rate} s");
     }
 
+    [Fact]
+    public void The_clips_together_stay_small_enough_to_keep_in_the_repository()
+    {
+        var folder = Path.Combine(AppContext.BaseDirectory, "content", "audio");
+        var bytes = Sounds.All.Sum(clip => new FileInfo(Path.Combine(folder, clip + ".wav")).Length);
+        Assert.True(bytes < 512 * 1024, $"the clips take {bytes / 1024} KB");
+    }
+
     private static string Tag(BinaryReader reader) => Encoding.ASCII.GetString(reader.ReadBytes(4));
 }
