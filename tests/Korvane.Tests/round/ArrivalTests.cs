@@ -13,26 +13,47 @@ public sealed class ArrivalTests
 {
     private const string note_plus_two = "<size=28>（武力值 +2）</size>";
 
-    /// <summary>The step of a row has cells joined by '|'; the lines named by what they tell, top down.</summary>
+    private const string get_task = "kind=任务领取1|taskQuestion=帮忙吗？|taskOptionOne=帮|taskOptionTwo=不帮|gainTaskThingWhenGetTask=小猫|foodAmountChangeWhenGetTask=-2";
+    private const string complete_task = "kind=任务交付1|taskCompleteDescription=她道了谢。|gainTaskThingWhenCompleteTask=小猫|foodAmountChangeWhenCompleteTask=-2";
+    private const string asked = "|completeOptionOne=交给她|completeOptionTwo=留着";
+
+    /// <summary>
+    /// The step of a row has cells joined by '|'; the lines named by what they tell, top down. The player holds
+    /// one biscuit to lose and carries the step's task; a question is answered with the option named.
+    /// </summary>
     [Theory]
-    [InlineData("", false, "路口的描述。|obtained")]
-    [InlineData("attackChanged=+2", false, "路口的描述。|" + note_plus_two + "|obtained")]
-    [InlineData("attackChanged=+2|moreThanCondition=3|moreThanDescription=你赢了。|moreThanHealthChange=-1", false,
+    [InlineData("", false, null, "路口的描述。|obtained")]
+    [InlineData("attackChanged=+2", false, null, "路口的描述。|" + note_plus_two + "|obtained")]
+    [InlineData("attackChanged=+2|moreThanCondition=3|moreThanDescription=你赢了。|moreThanHealthChange=-1", false, null,
         "路口的描述。|你赢了。" + note_plus_two + "|obtained")]
-    [InlineData("needEquipName=钳子|ableDescription=你剪开了铁丝网。|disableDescription=你打不开铁丝网。", false, "路口的描述。|你打不开铁丝网。|obtained")]
-    [InlineData("needEquipName=钳子|ableDescription=你剪开了铁丝网。|disableDescription=你打不开铁丝网。", true, "路口的描述。|你剪开了铁丝网。|obtained")]
-    [InlineData("gainBuffName=毒", false, "路口的描述。|obtained|buff|buff result")]
-    [InlineData("attackChanged=+2|moreThanCondition=3|moreThanDescription=你赢了。|needEquipName=钳子|ableDescription=你剪开了铁丝网。|obtainToolName=撬棍|gainBuffName=毒", true,
+    [InlineData("needEquipName=钳子|ableDescription=你剪开了铁丝网。|disableDescription=你打不开铁丝网。", false, null, "路口的描述。|你打不开铁丝网。|obtained")]
+    [InlineData("needEquipName=钳子|ableDescription=你剪开了铁丝网。|disableDescription=你打不开铁丝网。", true, null, "路口的描述。|你剪开了铁丝网。|obtained")]
+    [InlineData("gainBuffName=毒", false, null, "路口的描述。|obtained|buff|buff result")]
+    [InlineData("attackChanged=+2|moreThanCondition=3|moreThanDescription=你赢了。|needEquipName=钳子|ableDescription=你剪开了铁丝网。|obtainToolName=撬棍|gainBuffName=毒", true, null,
         "路口的描述。|你赢了。" + note_plus_two + "|你剪开了铁丝网。|obtained|buff|buff result")]
-    public void The_outcome_is_told_in_a_fixed_order_each_line_only_when_it_has_something_to_tell(string cells, bool holdPliers, string expected)
+    [InlineData(get_task + "|moreThanCondition=3|moreThanDescription=你赢了。|needEquipName=钳子|disableDescription=你打不开铁丝网。|gainBuffName=毒", false, "帮",
+        "路口的描述。|你赢了。|帮忙吗？|你打不开铁丝网。|obtained|lost|pet|buff|buff result")]
+    [InlineData(get_task + "|needEquipName=钳子|ableDescription=你剪开了铁丝网。", true, "不帮", "路口的描述。|帮忙吗？|你剪开了铁丝网。|obtained")]
+    [InlineData(complete_task + "|attackChanged=+2|gainBuffName=毒", false, null, "她道了谢。|" + note_plus_two + "|obtained|lost|pet|buff|buff result")]
+    [InlineData(complete_task + asked + "|needEquipName=钳子|disableDescription=你打不开铁丝网。", false, "交给她", "她道了谢。|你打不开铁丝网。|obtained|lost|pet")]
+    [InlineData(complete_task + asked, false, "留着", "她道了谢。|obtained")]
+    public void The_outcome_is_told_in_a_fixed_order_each_line_only_when_it_has_something_to_tell(string cells, bool holdPliers, string? answer, string expected)
     {
         var s = Build([Step(2, "路口", cells.Split('|', StringSplitOptions.RemoveEmptyEntries))]).NewRound();
         if (holdPliers)
             s.Round.Package.AddTool("钳子");
         if (expected.Contains("buff result"))
             s.Player.AddBuff("寒");
+        s.Round.Package.AddPackageEquip_Debug("饼干");
+        s.Round.Package.AddTask(level + "1");
 
         s.Walk(1);
+        if (answer is not null)
+        {
+            Assert.False(s.Operate.goAheadButton.Interactable);
+            s.Fixture.Tap(s.Options.Single(o => RoundScene.Caption(o) == answer));
+            s.Settle();
+        }
 
         Assert.Equal(expected.Split('|'), Kinds(s));
         Assert.True(s.Operate.goAheadButton.Interactable);
@@ -196,7 +217,7 @@ public sealed class ArrivalTests
         Assert.Contains(log.Lines, l => l.Contains("没有可用的幻觉"));
     }
 
-    /// <summary>Two achievements on one place: one per stop there, each once, each with its pop-up.</summary>
+    /// <summary>Two achievements on one place: one per stop there, each once, each with its pop-up, kept into the next round.</summary>
     [Fact]
     public void An_achievement_is_earned_once_at_its_step_and_pops_its_message()
     {
@@ -216,5 +237,12 @@ public sealed class ArrivalTests
 
         Assert.Equal(["达成成就【到此一游】", "达成成就【故地重游】", null], shown);
         Assert.True(s.Save.IsAchievementCompleted("到此一游") && s.Save.IsAchievementCompleted("故地重游"));
+
+        s.Restart();
+        s.Press(1);
+        s.Host.RunUntil(() => s.Operate.goAheadButton.Interactable, 10f);
+
+        Assert.Equal("纪念碑的描述。", s.Lines[0]);
+        Assert.Null(s.Shell.Message.Showing);
     }
 }

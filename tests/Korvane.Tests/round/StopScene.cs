@@ -18,12 +18,14 @@ internal static class StopScene
         Row([.. new[] { $"levelName={level}", $"stepIndex={index}", "subIndex=1", $"stepName={name}", $"description={name}的描述。" }
             .Concat(cells).GroupBy(c => c.Split('=', 2)[0]).Select(g => g.Last())]);
 
+    /// <param name="nextSteps">The steps of the second level, 郊外, from step 1 on; one plain step when none are named.</param>
     public static RoundScene Build(Dictionary<string, string>[] steps, string levelName = level,
-        Dictionary<string, string>[]? delusions = null, Dictionary<string, string>[]? achievements = null) =>
-        new(tables: t => Load(t, steps, levelName, delusions, achievements));
+        Dictionary<string, string>[]? delusions = null, Dictionary<string, string>[]? achievements = null,
+        Dictionary<string, string>[]? nextSteps = null) =>
+        new(tables: t => Load(t, steps, levelName, delusions, achievements, nextSteps));
 
     private static void Load(GameTables t, Dictionary<string, string>[] steps, string levelName,
-        Dictionary<string, string>[]? delusions, Dictionary<string, string>[]? achievements)
+        Dictionary<string, string>[]? delusions, Dictionary<string, string>[]? achievements, Dictionary<string, string>[]? nextSteps)
     {
         var ownStart = steps.Any(r => r["stepIndex"] == "1");
         var last = steps.Length + (ownStart ? 1 : 2);
@@ -31,7 +33,7 @@ internal static class StopScene
         foreach (var row in all)
             row["levelName"] = levelName;
         t.Levels.Load(Sheet("levels.csv", LevelTableConversion.levelColumns, Row("levelIndex=1", $"levelName={levelName}"), Row("levelIndex=2", "levelName=郊外")),
-            Sheet("steps.csv", LevelTableConversion.stepColumns, [.. all, Row("levelName=郊外", "stepIndex=1", "subIndex=1", "stepName=郊外", "description=郊外。")]));
+            Sheet("steps.csv", LevelTableConversion.stepColumns, [.. all, .. nextSteps ?? [Row("levelName=郊外", "stepIndex=1", "subIndex=1", "stepName=郊外", "description=郊外。")]]));
         t.Equips.Load(Sheet("equips.csv", EquipTableConversion.columns,
             Row("name=饼干", "kind=Food", "eating=4", "fallingWeight=1"),
             Row("name=罐头", "kind=Food", "eating=8", "fallingWeight=1"),
