@@ -45,11 +45,12 @@ public sealed partial class GameInfoBoard
 
     public void AddRebirthLabel(string? text) => AddLabel(text, DescriptionFontSize);
 
-    /// <summary>A task question with two live options; no question label for an empty question.</summary>
+    /// <summary>
+    /// A task question with two live options; no question label for an empty question, but the buttons always,
+    /// as the round waits for one of them.
+    /// </summary>
     public void AddGetOrCompleteTaskLabel(string? question, string? option1, Action? selectOption1, string? option2, Action? selectOption2)
     {
-        if (IsEmpty(question) && IsEmpty(option1))
-            return;
         AddLabel(question, DescriptionFontSize);
         AddTaskOptionButtons(option1, selectOption1, option2, selectOption2);
     }

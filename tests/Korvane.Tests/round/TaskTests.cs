@@ -197,10 +197,21 @@ public sealed class TaskTests
         Assert.True(s.Operate.goAheadButton.Interactable);
     }
 
-    [Fact]
-    public void A_task_on_the_first_step_holds_the_new_round_until_it_is_answered()
+    /// <summary>Step 1 is resolved where a round begins and where a chapter is crossed into, with no walk holding the round.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_task_on_the_first_step_holds_the_round_until_it_is_answered(bool crossing)
     {
-        var s = Build([GetStep(1)]).NewRound();
+        var onNextLevel = GetStep(1);
+        onNextLevel["levelName"] = "郊外";
+        var s = crossing ? Build([Step(2, "桥")], nextSteps: [onNextLevel, Step(2, "郊外")]).NewRound() : Build([GetStep(1)]).NewRound();
+        if (crossing)
+        {
+            s.Walk(2);
+            Assert.Equal(GameOperateBoard.next_chapter_text, s.Button);
+            s.Walk();
+        }
 
         Assert.Equal(["公园的描述。", "她的小猫不见了，帮她找找吗？"], s.Lines);
         Assert.False(s.Operate.goAheadButton.Interactable);
@@ -211,6 +222,62 @@ public sealed class TaskTests
         Answer(s, "帮忙");
 
         Assert.True(s.Operate.goAheadButton.Interactable);
+        Assert.True(s.Round.Package.OwnTask(crossing ? "郊外1" : task_name));
         Assert.Equal(3, s.Round.Package.tempEquips.Count(n => n is "饼干" or "罐头"));
+    }
+
+    /// <summary>
+    /// Reborn on the step where a carried task is handed in: the task is handed in there, the reward the task's
+    /// own with its tool listed; a second option gives it up. Each answer tells the rebirth again first.
+    /// </summary>
+    [Theory]
+    [InlineData(false, null)]
+    [InlineData(true, "交给她")]
+    [InlineData(true, "留下小猫")]
+    public void After_a_rebirth_on_its_step_a_carried_task_is_handed_in_or_given_up(bool asks, string? option)
+    {
+        var s = Build([GetStep(2), CompleteStep(3, asks, "gainTaskThingWhenCompleteTask=小猫",
+            "lessThanCondition=6-99", "lessThanDescription=野狗扑了上来。", "lessThanHealthChange=-100")]).NewRound();
+        s.Walk(1);
+        Answer(s, "离开");
+        s.Round.Package.AddTask(task_name);
+        s.Walk(1);
+        Assert.True(s.Layer.IsGameOver);
+        s.ChooseRebirth();
+
+        Assert.Equal([GameLayer.rebirth_text, "女孩向你道谢。"], s.Lines.Take(2));
+        if (option is not null)
+        {
+            Assert.False(s.Operate.goAheadButton.Interactable);
+            Answer(s, option);
+            Assert.Equal([GameLayer.rebirth_text, "女孩向你道谢。"], s.Lines.Take(2));
+            AssertAnswered(s, option, option == "交给她" ? "留下小猫" : "交给她");
+        }
+
+        var handedIn = option != "留下小猫";
+        var package = s.Round.Package;
+        Assert.False(package.OwnTask(task_name));
+        Assert.Equal((handedIn, handedIn), (package.tools.Contains("撬棍"), package.pets.Contains("小猫")));
+        Assert.Equal(handedIn ? ["撬棍", "矿泉水", "矿泉水"] : [], Listed(s, "获得道具："));
+        Assert.Equal(option == "交给她", s.Lines.Any(l => l.Contains("获得宠物：")));
+        Assert.Equal(handedIn ? ["矿泉水", "矿泉水"] : [], package.tempEquips);
+        Assert.Equal((GameOperateBoard.go_ahead_text, true), (s.Button, s.Operate.goAheadButton.Interactable));
+    }
+
+    /// <summary>A task with nothing written to ask still offers two options to answer, so the round is never left waiting.</summary>
+    [Fact]
+    public void A_task_without_a_question_or_options_still_asks_with_two_plain_options()
+    {
+        var s = Build([Step(2, "公园", "kind=任务领取1", "gainToolNameWhenGetTask=钳子")]).NewRound();
+        s.Walk(1);
+
+        Assert.Equal(["选项一", "选项二"], s.Options.Select(RoundScene.Caption));
+        Assert.False(s.Operate.goAheadButton.Interactable);
+
+        Answer(s, "选项一");
+
+        Assert.True(s.Round.Package.OwnTask(task_name));
+        Assert.Contains("钳子", s.Round.Package.tools);
+        Assert.True(s.Operate.goAheadButton.Interactable);
     }
 }
