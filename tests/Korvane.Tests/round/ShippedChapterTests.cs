@@ -10,24 +10,31 @@ public sealed class ShippedChapterTests
 {
     private static void UseShippedContent(GameTables t) => GameTables.Fill(t.Levels.node, TableSheets.Read(ContentFolder.Tables));
 
-    [Fact]
-    public void Chapter_one_walked_step_by_step_reads_its_sheets_and_hands_in_every_task_it_offers()
+    /// <summary>Each way at the chapter's forks is walked once, so every step of the chapter is stopped on.</summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void Chapter_one_walked_step_by_step_reads_its_sheets_and_hands_in_every_task_it_offers(int way)
     {
         var s = new RoundScene(tables: UseShippedContent).NewRound();
         var chapter = s.Layer.levelData!;
         var taken = new List<string>();
         var handedIn = new List<string>();
         var carried = new List<string>();
-        Check(s, chapter.GetStep(1, 1)!, s.Player.AttackValue, carried, taken, handedIn);
+        var stopped = new List<StepData>();
+        Check(s, chapter.GetStep(1, 1)!, s.Player.AttackValue, way, carried, taken, handedIn);
+        stopped.Add(chapter.GetStep(1, 1)!);
         while (s.Button != GameOperateBoard.next_chapter_text)
         {
             KeepAlive(s);
             var attack = s.Player.AttackValue;
             s.Walk(1);
             Assert.False(s.Layer.IsGameOver, $"died on {s.Info.CurrentStepData?.stepName}");
-            Check(s, s.Info.CurrentStepData!, attack, carried, taken, handedIn);
+            Check(s, s.Info.CurrentStepData!, attack, way, carried, taken, handedIn);
+            stopped.Add(s.Info.CurrentStepData!);
         }
 
+        Assert.Equal(chapter.steps.Where(sd => chapter.IsMainStep(sd.index) || sd.subIndex == way), stopped);
         var tasks = chapter.steps.Where(sd => sd.HaveTask && sd.taskData!.kind == TaskData.Task_Kind.Get).Select(sd => sd.taskData!.taskName).ToList();
         Assert.NotEmpty(tasks);
         Assert.Equal(tasks, taken);
@@ -35,8 +42,8 @@ public sealed class ShippedChapterTests
         Assert.Empty(s.Round.Package.tasks);
     }
 
-    /// <summary>The stop's lines against its sheet; a question is answered with its first option, a fork with its first way.</summary>
-    private static void Check(RoundScene s, StepData sd, int attack, List<string> carried, List<string> taken, List<string> handedIn)
+    /// <summary>The stop's lines against its sheet; a question is answered with its first option, a fork with the way named.</summary>
+    private static void Check(RoundScene s, StepData sd, int attack, int way, List<string> carried, List<string> taken, List<string> handedIn)
     {
         var task = sd.HaveTask ? sd.taskData : null;
         var completes = task?.kind == TaskData.Task_Kind.Complete && carried.Contains(task.taskName);
@@ -44,7 +51,7 @@ public sealed class ShippedChapterTests
         if (s.Options.Any(o => o.GetComponent<ChooseDirectionButtonCTR>() is not null))
         {
             // The way asked at a fork takes the board; what the fork itself gave is in the package.
-            s.Choose(sd.GetForkDirection(1));
+            s.Choose(sd.GetForkDirection(way));
             return;
         }
         if (task?.kind == TaskData.Task_Kind.Get)
@@ -74,8 +81,15 @@ public sealed class ShippedChapterTests
             Assert.Contains(told, s.Lines);
         if (!string.IsNullOrEmpty(sd.gainBuffName))
             Assert.Contains(s.Lines, l => l.Contains("陷入【" + sd.gainBuffName + "】状态"));
-        if (sd.attackJudges.FirstOrDefault(j => GameLayer.Matches(j, attack)) is { description: { Length: > 0 } text })
+        var judged = sd.attackJudges.FindIndex(j => GameLayer.Matches(j, attack));
+        if (judged >= 0 && sd.attackJudges[judged].description is { Length: > 0 } text)
             Assert.Contains(s.Lines, l => l.StartsWith(text, StringComparison.Ordinal));
+        if (sd.attackChanged != 0 && (sd.AttackJudgeAmount == 0 || judged >= 0))
+            Assert.Contains(s.Lines, l => l.Contains("（武力值 " + StringAnalysis.GetSymbolString(sd.attackChanged) + "）"));
+        if (!string.IsNullOrEmpty(sd.obtainToolName))
+            Assert.Contains(sd.obtainToolName, StopScene.Listed(s, "获得道具："));
+        if (AchievementCTR.instance.achievements.Exists(a => a.triggerLevelName == sd.levelName && a.triggerStepName == sd.stepName))
+            Assert.True(AchievementCTR.instance.achievements.Exists(a => a.triggerStepName == sd.stepName && s.Save.IsAchievementCompleted(a.name)), $"no achievement on {sd.stepName}");
     }
 
     private static int Found(RoundScene s, EquipData.Equip_Type kind) =>
