@@ -59,6 +59,12 @@ public sealed class ShippedChapterTests
             Assert.Contains(task.question, s.Lines);
             Answer(s, task.optionOne);
             Assert.True(s.Round.Package.OwnTask(task.taskName));
+            Assert.True(string.IsNullOrEmpty(task.gainToolNameWhenGetTask) || s.Round.Package.tools.Contains(task.gainToolNameWhenGetTask));
+            Assert.True(string.IsNullOrEmpty(task.gainTaskThingWhenGetTask) || s.Round.Package.taskThings.Contains(task.gainTaskThingWhenGetTask));
+            Assert.Equal(s.Round.Package.pets.Contains(task.gainTaskThingWhenGetTask), s.Lines.Any(l => l.Contains("获得宠物：") && l.Contains(task.gainTaskThingWhenGetTask)));
+            Assert.True(Found(s, EquipData.Equip_Type.Food) >= 1 + task.foodAmountChangeWhenGetTask);
+            Assert.True(Found(s, EquipData.Equip_Type.Drink) >= 1 + task.drinkAmountChangeWhenGetTask);
+            Assert.True(Found(s, EquipData.Equip_Type.Medicine) >= task.medicineAmountChangeWhenGetTask);
             carried.Add(task.taskName);
             taken.Add(task.taskName);
         }
