@@ -45,6 +45,23 @@ public class SoundEffectTests
         Assert.Equal(0, RollCopies(round));
     }
 
+    [Fact]
+    public void A_walk_taken_back_sounds_once_for_each_step_the_token_walks_home()
+    {
+        var round = new RoundScene(straight: true).NewRound();
+        round.Walk(3);
+        round.Host.RunFor(10f);
+        round.Fixture.Tap(round.Operate.reselectButton!);
+        round.Host.RunUntil(() => ShellFixture.Settled(round.Shell.Offer), 3f);
+        var before = round.Host.Audio.Played.Count;
+        round.Fixture.Tap(round.Shell.Offer.confirmButton);
+        round.Fixture.SitThroughVideo();
+        round.Settle();
+
+        Assert.Equal(1, round.Map.currentStep);
+        Assert.Equal(3, round.Host.Audio.Played.Skip(before).Count(c => c == Sounds.MoveStep));
+    }
+
     private static int RollCopies(RoundScene round) =>
         round.Shell.Audio.node.Children.Count(c => !c.IsDestroyed && c.GetComponent<RollDiceEffectCTR>() is not null);
 }
