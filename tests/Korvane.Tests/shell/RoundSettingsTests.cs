@@ -22,6 +22,10 @@ public class RoundSettingsTests
         round.Host.Tap(settings.musicChanger.node);
         round.Host.Tap(settings.effectChanger.node);
         Assert.False(round.Shell.Audio.bgMusic.IsPlaying);
+        // The space bar walks only once the settings are out of the way.
+        round.Host.Key(EditKey.Space);
+        round.Host.Step();
+        Assert.False(round.Shell.Die.node.ActiveSelf);
         Assert.True(round.Host.Key(EditKey.Escape));
         round.Host.RunUntil(() => !settings.node.ActiveSelf, 2f);
 
