@@ -57,6 +57,24 @@ public class ShippedContentTests
         Assert.Equal(thresholds.Distinct(), thresholds);
     }
 
+    /// <summary>
+    /// A step whose supplies need a piece of equipment is read both ways: its description leaves the equipment to
+    /// the two texts, the one that tells what it did and the one that tells what its lack cost.
+    /// </summary>
+    [Fact]
+    public void A_step_that_needs_equipment_tells_both_what_it_did_and_what_its_lack_cost()
+    {
+        var conditioned = AllSteps.Where(s => s.GetObtainJudge().enable).ToList();
+        Assert.NotEmpty(conditioned);
+        Assert.All(conditioned, s =>
+        {
+            var judge = s.GetObtainJudge();
+            Assert.NotEqual("", judge.ableDescription);
+            Assert.NotEqual("", judge.disableDescription);
+            Assert.DoesNotContain(judge.needEquipName, s.Description, StringComparison.Ordinal);
+        });
+    }
+
     [Fact]
     public void Only_a_boss_step_can_kill_outright()
     {
