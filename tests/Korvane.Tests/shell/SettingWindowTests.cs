@@ -114,5 +114,21 @@ public class SettingWindowTests
         s.Host.RunUntil(() => !s.Window.node.ActiveSelf, 2f);
     }
 
+    [Theory]
+    [InlineData("{\"playerName\":\"老玩家\"}", true, true)]
+    [InlineData("{\"bMusicOn\":false}", false, true)]
+    [InlineData("{\"bEffectOn\":false,\"bMusicOn\":true}", true, false)]
+    public void A_saved_record_without_a_switch_starts_with_that_switch_on(string saved, bool musicOn, bool effectOn)
+    {
+        var store = new MemoryPreferenceStore();
+        store.Set(DataSaver.game_data_key, saved);
+        var s = new SettingsScene(store);
+        s.Host.Step();
+        Assert.Equal(musicOn, s.Fixture.Shell.Audio.bgMusic.IsPlaying);
+        s.Open();
+        Assert.Equal(musicOn, s.Window.musicChanger.IsOn);
+        Assert.Equal(effectOn, s.Window.effectChanger.IsOn);
+    }
+
     private static string Json(bool value) => value ? "true" : "false";
 }
