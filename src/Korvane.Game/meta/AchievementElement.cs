@@ -79,7 +79,8 @@ public sealed class AchievementElement : BaseNode
         starLabel.Color = name;
     }
 
-    private void ShowInfo()
+    /// <summary>The tile's pop-up just above its middle, as a tap on it opens.</summary>
+    public void ShowInfo()
     {
         if (owner is { IsOpen: false } || data is null)
             return;

@@ -54,8 +54,11 @@ public static class WindowScenes
         new("round-outcome", RoundScreens.Outcome, RoundScreens.OutcomeTold, settle: 2f),
         new("skill-chart", s => OpenChart(s), s => s.Skills.IsOpen),
         new("skill-info", ShowSkillInfo, s => s.SkillInfo.IsOpen),
+        new("skill-info-unlocked", ShowUnlockedSkillInfo, s => s.SkillInfo.IsOpen),
         new("crystal-compose", ShowCompose, s => s.Compose.IsOpen),
-        new("achievements", ShowAchievements, s => s.Achievements.IsOpen),
+        new("achievements", s => ShowAchievements(s), s => s.Achievements.IsOpen),
+        new("achievements-last-page", s => ShowAchievements(s).CurrentPage = s.Achievements.pages.Length, s => s.Achievements.IsOpen),
+        new("achievement-info", ShowAchievementInfo, s => s.AchievementInfo.IsOpen),
         new("retry-offer", s =>
         {
             RoundScreens.MidChapter(s);
@@ -133,6 +136,13 @@ public static class WindowScenes
         page.ShowInfo(page.elements[Math.Min(1, page.elements.Count - 1)]);
     }
 
+    /// <summary>The pop-up of the chart's first skill, unlocked: no price and no unlock button.</summary>
+    private static void ShowUnlockedSkillInfo(GameShell s)
+    {
+        var page = OpenChart(s).skillPages[0];
+        page.ShowInfo(page.elements[0]);
+    }
+
     /// <summary>Eight small crystals on the middle page, two of the medium ones chosen.</summary>
     private static void ShowCompose(GameShell s)
     {
@@ -142,12 +152,21 @@ public static class WindowScenes
         s.Compose.CurrentComposeAmount = 2;
     }
 
-    /// <summary>The first page with every other achievement earned.</summary>
-    private static void ShowAchievements(GameShell s)
+    /// <summary>The first page with every other achievement earned; the window stands fully open.</summary>
+    private static AchievementWindow ShowAchievements(GameShell s)
     {
         var all = AchievementCTR.instance.achievements;
         for (var i = 0; i < all.Count; i += 2)
             s.Save.CompleteAchievement(all[i].name);
         s.Menu.ClickAchieve();
+        s.Achievements.content.GetComponent<ScaleElastic>()?.ForceToEnd();
+        return s.Achievements;
+    }
+
+    /// <summary>The pop-up of the first page's second tile.</summary>
+    private static void ShowAchievementInfo(GameShell s)
+    {
+        var tiles = ShowAchievements(s).ShownPage.elements;
+        tiles[Math.Min(1, tiles.Length - 1)].ShowInfo();
     }
 }
