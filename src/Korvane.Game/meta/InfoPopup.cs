@@ -11,9 +11,13 @@ namespace Korvane.Game;
 public class InfoPopup : CommonWindow
 {
     public const string CloseCaption = "关闭";
-    public const float Width = 560;
+    /// <summary>Narrow enough that, kept within XLimit of the middle, it stays on the windows it opens over.</summary>
+    public const float Width = 520;
     public const float Margin = 60;
     public const float XLimit = 250;
+
+    /// <summary>The rim the full-canvas windows leave at the canvas's top, which a pop-up stays below.</summary>
+    public const float WindowRim = 20;
 
     public Text nameLabel = null!;
     public Text descriptionLabel = null!;
@@ -32,7 +36,8 @@ public class InfoPopup : CommonWindow
         var height = descriptionY + description.Height + name.Height + Margin;
         content.Rect.Height = height;
         node.Rect.CanvasToLocal(canvasPos, out var at);
-        content.Rect.AnchoredPosition = EquipInfo.KeptOnCanvas(new Vector2(Math.Clamp(at.X, -XLimit, XLimit), at.Y), new Vector2(Width, height));
+        var kept = EquipInfo.KeptOnCanvas(new Vector2(Math.Clamp(at.X, -XLimit, XLimit), at.Y), new Vector2(Width, height));
+        content.Rect.AnchoredPosition = kept with { Y = Math.Min(kept.Y, Canvas.Height / 2f - WindowRim - height) };
     }
 
     /// <summary>A hidden pop-up over a dimmed backdrop that catches presses; its panel grows from its foot.</summary>

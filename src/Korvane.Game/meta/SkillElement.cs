@@ -11,6 +11,12 @@ public sealed class SkillElement : BaseNode
 {
     public static readonly Vector2 Size = new(180, 176);
     public const float BadgeSize = 116;
+    public const float BadgeY = 26;
+    public const float NameY = -62;
+    public const float NameHeight = 44;
+
+    /// <summary>How far the drawn skill reaches above its centre (the badge) and below it (the name).</summary>
+    public static (float above, float below) Reach => (BadgeY + BadgeSize / 2, NameHeight / 2 - NameY);
 
     public SkillData? data;
     public Text nameLabel = null!;
@@ -53,15 +59,15 @@ public sealed class SkillElement : BaseNode
         UiBuild.Paint(root, Color.Clear);
         var button = root.AddComponent<MButton>();
         button.colors = ColorBlock.Default with { pressedColor = new Color(0.8f, 0.8f, 0.8f) };
-        var badge = UiBuild.Box(root, "Icon", UiBuild.Centre, new Vector2(0, 26), new Vector2(BadgeSize, BadgeSize));
+        var badge = UiBuild.Box(root, "Icon", UiBuild.Centre, new Vector2(0, BadgeY), new Vector2(BadgeSize, BadgeSize));
         var icon = UiBuild.Paint(badge, tierColor, BuiltInSprites.Circle, catchesPresses: false);
         var glyph = UiBuild.Label(UiBuild.Stretched(badge, "Glyph"), "", 56, Palette.OnAccent);
         glyph.Bold = true;
-        var mask = UiBuild.Box(root, "LockMask", UiBuild.Centre, new Vector2(0, 26), new Vector2(BadgeSize, BadgeSize));
+        var mask = UiBuild.Box(root, "LockMask", UiBuild.Centre, new Vector2(0, BadgeY), new Vector2(BadgeSize, BadgeSize));
         UiBuild.Paint(mask, Palette.Quiet, BuiltInSprites.Circle, catchesPresses: false);
         var lockedGlyph = UiBuild.Label(UiBuild.Stretched(mask, "Glyph"), "", 56, Palette.Faint);
         lockedGlyph.Bold = true;
-        var label = Palette.Label(root, "Name", "", Palette.Note with { size = 30, color = Palette.Ink }, new Vector2(0, -62), new Vector2(Size.X, 44));
+        var label = Palette.Label(root, "Name", "", Palette.Note with { size = 30, color = Palette.Ink }, new Vector2(0, NameY), new Vector2(Size.X, NameHeight));
         return root.AddComponent<SkillElement>(e =>
         {
             e.button = button;

@@ -48,11 +48,13 @@ public sealed class SkillLine : BaseNode
 
     /// <summary>
     /// A connector spanning one row step (height) and the outer columns (width): a stem or a pair of drops
-    /// above the middle, a crossbar joining them, and a stem or a pair below.
+    /// from the names of the row above down to the crossbar, and from it down to the badges of the row below,
+    /// so it never runs behind a name.
     /// </summary>
     public static SkillLine Build(Node parent, string name, Vector2 rowStep, Color color)
     {
         var (width, height) = (rowStep.X * 2, rowStep.Y);
+        var (above, below) = SkillElement.Reach;
         var root = UiBuild.Box(parent, name, UiBuild.Centre, Vector2.Zero, new Vector2(width + Thickness, height));
         Node Bar(Node under, string barName, Vector2 at, Vector2 size)
         {
@@ -60,18 +62,23 @@ public sealed class SkillLine : BaseNode
             UiBuild.Paint(bar, color, catchesPresses: false);
             return bar;
         }
-        var half = new Vector2(Thickness, height / 2);
-        var upperStem = Bar(root, "UpperStem", new Vector2(0, height / 4), half);
+        // The upper drops end where the names above end, the lower ones on the badges below.
+        var upper = Math.Max(0, height / 2 - below);
+        var lower = Math.Max(0, height / 2 - above);
+        var upperDrop = new Vector2(Thickness, upper + Thickness / 2);
+        var lowerDrop = new Vector2(Thickness, lower + Thickness / 2);
+        var (upperY, lowerY) = ((upper - Thickness / 2) / 2, -(lower - Thickness / 2) / 2);
+        var upperStem = Bar(root, "UpperStem", new Vector2(0, upperY), upperDrop);
         var upperPair = new Node("UpperPair", root);
         upperPair.Rect.Stretch();
-        Bar(upperPair, "Left", new Vector2(-width / 2, height / 4), half);
-        Bar(upperPair, "Right", new Vector2(width / 2, height / 4), half);
+        Bar(upperPair, "Left", new Vector2(-width / 2, upperY), upperDrop);
+        Bar(upperPair, "Right", new Vector2(width / 2, upperY), upperDrop);
         var crossbar = Bar(root, "Crossbar", Vector2.Zero, new Vector2(width + Thickness, Thickness));
-        var lowerStem = Bar(root, "LowerStem", new Vector2(0, -height / 4), half);
+        var lowerStem = Bar(root, "LowerStem", new Vector2(0, lowerY), lowerDrop);
         var lowerPair = new Node("LowerPair", root);
         lowerPair.Rect.Stretch();
-        Bar(lowerPair, "Left", new Vector2(-width / 2, -height / 4), half);
-        Bar(lowerPair, "Right", new Vector2(width / 2, -height / 4), half);
+        Bar(lowerPair, "Left", new Vector2(-width / 2, lowerY), lowerDrop);
+        Bar(lowerPair, "Right", new Vector2(width / 2, lowerY), lowerDrop);
         var line = root.AddComponent<SkillLine>(l =>
         {
             l.upperStem = upperStem;

@@ -11,14 +11,17 @@ namespace Korvane.Game;
 public sealed class SkillPage : BaseNode
 {
     public const int row_count = 7;
+    public const float column_step = 260;
+    public const float least_row_step = 190;
+    public const float most_row_step = 250;
 
     public CrystalBoard crystalBoard = null!;
     public string levelName = SkillCTR.primary_level;
     public Node skillTree = null!;
 
     /// <summary>The first slot of the first row: the left column, so the middle one stands on the page's centre.</summary>
-    public Vector2 originalPosition = new(-200, 540);
-    public Vector2 deltaSize = new(200, 190);
+    public Vector2 originalPosition = new(-column_step, 570);
+    public Vector2 deltaSize = new(column_step, least_row_step);
     public List<SkillElement> elements = [];
     public Color tierColor = Palette.Accent;
 
@@ -47,6 +50,17 @@ public sealed class SkillPage : BaseNode
             return;
         var above = Vector2.Transform(new Vector2(0, element.Rect.Height / 2 + 10), element.Rect.LocalToCanvas);
         LayerCTR.instance.PopSkillInfo(skill, above, Refresh);
+    }
+
+    /// <summary>
+    /// Spreads that many rows over the chart's height, no closer than the names and badges allow and no farther
+    /// than reads as one chart, and centres them on it.
+    /// </summary>
+    public void FitRows(int rows, float height)
+    {
+        var step = rows > 1 ? Math.Clamp((height - SkillElement.Size.Y) / (rows - 1), least_row_step, most_row_step) : most_row_step;
+        deltaSize = new Vector2(column_step, step);
+        originalPosition = new Vector2(-column_step, (rows - 1) * step / 2);
     }
 
     /// <summary>

@@ -11,6 +11,7 @@ public sealed class SkillWindow : CommonWindow
 {
     public const string Title = "成长图谱";
     public const string BackCaption = "返回";
+    public const float ChartHeight = 1360;
 
     /// <summary>The tiers in page order, each with the crystal kind its board shows.</summary>
     public static readonly (string level, Params.Crystal_Type crystal, CrystalBoard.Skill_Level tier)[] tiers =
@@ -110,7 +111,8 @@ public sealed class SkillWindow : CommonWindow
     {
         var root = UiBuild.Stretched(panel, "Page_" + level);
         root.SetActive(false);
-        var tree = UiBuild.Box(root, "SkillTree", UiBuild.Centre, new Vector2(0, 20), new Vector2(1000, 1400));
+        // Between the page buttons and the crystal board.
+        var tree = UiBuild.Box(root, "SkillTree", UiBuild.Centre, new Vector2(0, -30), new Vector2(1000, ChartHeight));
         var board = CrystalBoard.Build(root, new Vector2(0, -800), crystal, tier);
         var page = root.AddComponent<SkillPage>(p =>
         {
@@ -119,10 +121,8 @@ public sealed class SkillWindow : CommonWindow
             p.crystalBoard = board;
             p.tierColor = CrystalBoard.crystalColors[(int)crystal];
         });
+        page.FitRows(Math.Clamp(skills.Select(s => s.order).DefaultIfEmpty(1).Max(), 1, SkillPage.row_count), ChartHeight);
         page.GenerateTree(skills);
-        // A chart of fewer rows than the page holds stands in the page's middle.
-        var rows = Math.Clamp(skills.Select(s => s.order).DefaultIfEmpty(SkillPage.row_count).Max(), 1, SkillPage.row_count);
-        tree.Rect.AnchoredPosition = new Vector2(0, 20 - (SkillPage.row_count - rows) * page.deltaSize.Y / 2);
         return page;
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Korvane.Game;
+using Korvane.Platform;
 using Korvane.Tests.Shell;
 
 namespace Korvane.Tests.Meta;
@@ -35,17 +36,17 @@ public class ChartLayoutTests
     }
 
     [Theory]
-    // skills in the row, their columns' x, from the middle column
+    // skills in the row, their columns counted from the middle one
     [InlineData(1, new[] { 0f })]
-    [InlineData(2, new[] { -200f, 200f })]
-    [InlineData(3, new[] { -200f, 0f, 200f })]
-    public void A_row_of_one_stands_in_the_middle_two_on_the_outer_columns_three_across(int count, float[] xs)
+    [InlineData(2, new[] { -1f, 1f })]
+    [InlineData(3, new[] { -1f, 0f, 1f })]
+    public void A_row_of_one_stands_in_the_middle_two_on_the_outer_columns_three_across(int count, float[] columns)
     {
         var m = new MetaScene(tables: t => PrimaryRows(t, [count, 1])).OpenChart();
         var page = m.Chart.skillPages[0];
         var middle = page.originalPosition.X + page.deltaSize.X;
         var firstRow = page.elements.Take(count).ToList();
-        Assert.Equal(xs, firstRow.Select(e => e.Rect.AnchoredPosition.X - middle));
+        Assert.Equal(columns.Select(c => c * page.deltaSize.X), firstRow.Select(e => e.Rect.AnchoredPosition.X - middle));
         Assert.Equal(Enumerable.Range(1, count).Select(i => $"技1{i}"), firstRow.Select(e => e.skillName));
         Assert.All(firstRow, e => Assert.Equal(page.originalPosition.Y, e.Rect.AnchoredPosition.Y));
         Assert.Equal(new Vector2(middle, page.originalPosition.Y - page.deltaSize.Y), page.elements[count].Rect.AnchoredPosition);
@@ -63,4 +64,54 @@ public class ChartLayoutTests
         }
         Assert.Equal(m.Shell.Tables.GetComponent<SkillCTR>()!.skills.Count, m.Chart.skillPages.Sum(p => p.elements.Count));
     }
+
+    [Fact]
+    public void Every_skill_of_the_game_content_opens_its_pop_up_inside_the_chart()
+    {
+        var m = new MetaScene(tables: t => t.Skills.Load(TableSheets.Read(Path.Combine(AppContext.BaseDirectory, "content", "tables")).Skills)).OpenChart();
+        var chart = CanvasRect.Around(m.Chart.content.Rect);
+        for (var page = 1; page <= 3; page++)
+        {
+            m.ChoosePage(page);
+            foreach (var element in m.Chart.skillPages[page - 1].elements)
+            {
+                var info = m.TapSkill(element.skillName);
+                var shown = CanvasRect.Around(info.content.Rect);
+                Assert.True(shown.Intersect(chart) == shown, $"the pop-up of {element.skillName} spills over the chart: {shown}");
+                m.Host.Key(EditKey.Escape);
+                m.Settle(info);
+            }
+        }
+    }
+
+    public static TheoryData<int[]> Shapes => new()
+    {
+        // skills per row of the primary tier
+        { [1, 2, 2, 2, 1] },
+        { [2, 1, 2] },
+        { [1, 2, 2, 2, 2, 2, 1] },
+        { [2, 1, 0, 2] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void Connectors_reach_every_skill_they_join_and_never_run_through_a_name(int[] rows)
+    {
+        var m = new MetaScene(tables: t => PrimaryRows(t, rows)).OpenChart();
+        var page = m.Chart.skillPages[0];
+        var bars = page.skillTree.Children.Where(c => c.GetComponent<SkillLine>() is not null)
+            .SelectMany(l => l.GetComponentsInChildren<Image>(includeInactive: false)).Select(i => CanvasRect.Around(i.Rect)).ToList();
+        Assert.NotEmpty(bars);
+        foreach (var element in page.elements)
+        {
+            var name = CanvasRect.Around(element.nameLabel.Rect);
+            Assert.All(bars, b => Assert.True(Inset(b.Intersect(name), 0.5f).IsEmpty, $"a connector runs through {element.skillName}"));
+            var r = element.Data!.order - 1;
+            var joined = (r > 0 && rows[r - 1] > 0) || (r + 1 < rows.Length && rows[r + 1] > 0);
+            var box = Inset(CanvasRect.Around(element.Rect), -1f);
+            Assert.Equal(joined, bars.Any(b => !b.Intersect(box).IsEmpty));
+        }
+    }
+
+    private static CanvasRect Inset(CanvasRect r, float by) => new(r.MinX + by, r.MinY + by, r.MaxX - by, r.MaxY - by);
 }
