@@ -197,7 +197,10 @@ public sealed class TaskTests
         Assert.True(s.Operate.goAheadButton.Interactable);
     }
 
-    /// <summary>Step 1 is resolved where a round begins and where a chapter is crossed into, with no walk holding the round.</summary>
+    /// <summary>
+    /// Step 1 is resolved where a round begins and where a chapter is crossed into, with no walk holding the round:
+    /// the question does, against the main button and the three video actions alike.
+    /// </summary>
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
@@ -217,7 +220,15 @@ public sealed class TaskTests
         Assert.False(s.Operate.goAheadButton.Interactable);
         s.Press(3);
         s.Settle();
+        foreach (var action in new[] { s.Operate.doubleGoodsButton!, s.Operate.reselectButton!, s.Operate.selectNumberButton! })
+        {
+            s.Fixture.Tap(action);
+            s.Host.Step();
+            Assert.False(s.Shell.Offer.IsOpen);
+            Assert.Equal(GameLayer.walking_message, s.Shell.Message.Showing);
+        }
         Assert.Equal(1, s.Map.CurrentStep);
+        Assert.Equal(2, s.Options.Count);
 
         Answer(s, "帮忙");
 
