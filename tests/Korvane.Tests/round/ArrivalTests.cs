@@ -138,6 +138,20 @@ public sealed class ArrivalTests
         Assert.True(s.Layer.canDoubleObtainEquips);
     }
 
+    /// <summary>Two kinds of food found four times: each kind told once with its count, in the order first found.</summary>
+    [Fact]
+    public void The_supplies_found_are_told_by_name_with_their_count_in_the_order_they_lie()
+    {
+        var s = Build([Step(2, "仓库", "obtainFood=3-3")]).NewRound();
+
+        s.Walk(1);
+
+        var found = s.Round.Package.tempEquips;
+        Assert.Equal(5, found.Count);
+        var expected = found.Distinct().Select(n => $"{n} x {found.Count(f => f == n)}");
+        Assert.Equal(string.Join(" ; ", expected), Told(s, "获得道具："));
+    }
+
     private static readonly Dictionary<string, string>[] delusions =
     [
         Row("description=随机的幻觉。", "healthChange=-1", "bTriggerInFixedStep=否"),

@@ -63,14 +63,20 @@ internal static class StopScene
         _ => line,
     };
 
-    /// <summary>The names listed under a heading, each as often as its count says.</summary>
-    public static List<string> Listed(RoundScene s, string heading)
+    /// <summary>The text told under a heading, without its markup; empty when no line has the heading.</summary>
+    public static string Told(RoundScene s, string heading)
     {
         var line = s.Lines.FirstOrDefault(l => l.Contains(heading));
         if (line is null)
-            return [];
+            return "";
         var start = line.IndexOf('>', line.LastIndexOf("<size=", StringComparison.Ordinal)) + 1;
-        var text = line[start..^"</size>".Length];
+        return line[start..^"</size>".Length];
+    }
+
+    /// <summary>The names listed under a heading, each as often as its count says.</summary>
+    public static List<string> Listed(RoundScene s, string heading)
+    {
+        var text = Told(s, heading);
         return [.. text.Split(" ; ", StringSplitOptions.RemoveEmptyEntries)
             .Select(g => g.Trim().TrimEnd(';').Trim()).Where(g => g.Length > 0)
             .SelectMany(g => { var p = g.Split(" x "); return Enumerable.Repeat(p[0], int.Parse(p[1], System.Globalization.CultureInfo.InvariantCulture)); })];
