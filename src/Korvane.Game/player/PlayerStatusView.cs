@@ -52,8 +52,11 @@ public sealed class PlayerStatusView
         NameLabel = Palette.Label(Root, "Name", "幸存者", Palette.Title, new Vector2(-480, 145), new Vector2(420, 100));
         NameLabel.Alignment = TextAnchor.MiddleLeft;
         NameLabel.node.Rect.Pivot = new Vector2(0, 0.5f);
-        var edit = UiBuild.Box(Root, "EditIcon", UiBuild.Centre, new Vector2(-280, 145), new Vector2(40, 40));
-        UiBuild.Paint(edit, Palette.SoftInk, BuiltInSprites.Rounded, catchesPresses: false);
+        // A small outlined tag that says what pressing the name does.
+        var edit = UiBuild.Box(Root, "EditIcon", UiBuild.Centre, new Vector2(-280, 145), new Vector2(84, 44));
+        edit.Rect.Pivot = new Vector2(0, 0.5f);
+        UiBuild.Paint(edit, Palette.SoftInk, BuiltInSprites.RoundedOutline, catchesPresses: false);
+        UiBuild.Label(UiBuild.Stretched(edit, "Label"), "改名", 26, Palette.SoftInk);
         var change = UiBuild.Box(Root, "ChangeName", UiBuild.Centre, new Vector2(-250, 145), new Vector2(500, 90));
         UiBuild.Paint(change, Color.White.WithAlpha(0f));
         ChangeNameButton = change.AddComponent<MButton>();

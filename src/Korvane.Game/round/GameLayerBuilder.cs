@@ -22,9 +22,9 @@ public static class GameLayerBuilder
         GameIntroductionBoard Introduction);
 
     /// <summary>Where the boards of the main screen sit, from the top down.</summary>
-    public static readonly Vector2 map_position = new(0, 262);
-    public static readonly Vector2 info_position = new(0, -250);
-    public static readonly Vector2 operate_position = new(0, -700);
+    public static readonly Vector2 map_position = new(0, 272);
+    public static readonly Vector2 info_position = new(0, -262);
+    public static readonly Vector2 operate_position = new(0, -750);
 
     public static Handles Build(Node parent)
     {

@@ -10,19 +10,23 @@ namespace Korvane.Game;
 public static class GameInfoBoardBuilder
 {
     public const float description_font_size = 36;
-    public static readonly Vector2 panel_size = new(1000, 560);
+    /// <summary>Narrow enough to leave the drawer's tab a margin of its own at the right edge.</summary>
+    public static readonly Vector2 panel_size = new(940, 650);
     public static readonly Vector2 option_size = new(360, 96);
     public static readonly Vector2 to_package_size = new(300, 80);
-    public const float line_width = 940;
+    public const float line_width = 880;
+
+    /// <summary>The clear space above a button in the stack, inside its slot, so it never touches the line above.</summary>
+    public const float button_gap = 14;
 
     public static GameInfoBoard Build(Node layerNode, Node parent, Vector2 position)
     {
         var panel = UiBuild.Box(parent, "Info", UiBuild.Centre, position, panel_size);
         Palette.CardPanel(panel);
-        var title = Palette.Label(panel, "Title", "", Palette.Title with { size = 52 }, new Vector2(0, 232), new Vector2(940, 80));
-        var date = Palette.Label(panel, "Date", "", Palette.Note with { size = 34, color = Palette.SoftInk }, new Vector2(0, 170), new Vector2(940, 52));
+        var title = Palette.Label(panel, "Title", "", Palette.Title with { size = 52 }, new Vector2(0, 277), new Vector2(line_width, 80));
+        var date = Palette.Label(panel, "Date", "", Palette.Note with { size = 34, color = Palette.SoftInk }, new Vector2(0, 215), new Vector2(line_width, 52));
 
-        var view = UiBuild.Box(panel, "Description", UiBuild.Centre, new Vector2(0, -62), new Vector2(960, 400));
+        var view = UiBuild.Box(panel, "Description", UiBuild.Centre, new Vector2(0, -63), new Vector2(line_width + 20, 488));
         UiBuild.Paint(view, Color.White.WithAlpha(0f));
         var scroll = UiBuild.ScrollDown(view);
         var content = scroll.content!;
@@ -34,9 +38,8 @@ public static class GameInfoBoardBuilder
         option.AddComponent<TaskOptionButtonCTR>(c => c.label = optionCaption);
         var way = Option(holder, "Direction", out var wayCaption);
         way.AddComponent<ChooseDirectionButtonCTR>(c => c.label = wayCaption);
-        var toPackage = Palette.Button(holder, "ToPackage", "打开背包", Vector2.Zero, to_package_size, accent: false);
-        TopCentred(toPackage.node);
-        Palette.Caption(toPackage).FontSize = 36;
+        var toPackage = Slot(holder, "ToPackage", "打开背包", to_package_size, out var toPackageCaption);
+        toPackageCaption.FontSize = 36;
 
         return layerNode.AddComponent<GameInfoBoard>(b =>
         {
@@ -67,11 +70,29 @@ public static class GameInfoBoardBuilder
 
     private static Node Option(Node holder, string name, out Text caption)
     {
-        var button = Palette.Button(holder, name, "", Vector2.Zero, option_size, accent: false);
-        TopCentred(button.node);
-        caption = Palette.Caption(button);
+        var button = Slot(holder, name, "", option_size, out caption);
         caption.FontSize = 40;
         return button.node;
+    }
+
+    /// <summary>
+    /// A button of the stack: the slot takes the presses and the room in the stack, its face is drawn below the
+    /// clear gap at the slot's top and lights up as the slot is pressed.
+    /// </summary>
+    private static MButton Slot(Node holder, string name, string caption, Vector2 faceSize, out Text faceCaption)
+    {
+        var slot = new Node(name, holder);
+        TopCentred(slot);
+        slot.Rect.SizeDelta = faceSize + new Vector2(0, button_gap);
+        UiBuild.Paint(slot, Color.White.WithAlpha(0f));
+        var face = UiBuild.Box(slot, "Face", new Vector2(0.5f, 0), Vector2.Zero, faceSize);
+        face.Rect.Pivot = new Vector2(0.5f, 0);
+        var faceImage = UiBuild.Paint(face, Palette.Quiet, BuiltInSprites.Rounded, catchesPresses: false);
+        faceCaption = Palette.ButtonCaption(face, caption);
+        var button = slot.AddComponent<MButton>();
+        button.colors = Palette.ButtonTints;
+        button.targetGraphic = faceImage;
+        return button;
     }
 
     private static void TopCentred(Node node)

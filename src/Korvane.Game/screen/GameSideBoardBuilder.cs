@@ -10,7 +10,9 @@ namespace Korvane.Game;
 public static class GameSideBoardBuilder
 {
     public static readonly Vector2 panel_size = new(300, 720);
-    public static readonly Vector2 tab_size = new(84, 180);
+
+    /// <summary>Thin enough to stand in the margin beside the info panel, over none of its text.</summary>
+    public static readonly Vector2 tab_size = new(60, 180);
     public static readonly string[] captions = ["背包", "重新开始", "成长图谱", "主菜单", "设置"];
 
     /// <summary>The drawer's middle when out, and when in: off the screen but for its tab.</summary>
@@ -31,7 +33,7 @@ public static class GameSideBoardBuilder
         var tab = Palette.Button(drawer, "Push", "", new Vector2(-(panel_size.X + tab_size.X) / 2f, 0), tab_size, accent: false);
         var arrow = UiBuild.Stretched(tab.node, "Arrow");
         UiBuild.Label(arrow, "〈", 56, Palette.Ink).Bold = true;
-        var badge = UiBuild.Box(tab.node, "PackageFullReminder", UiBuild.Centre, new Vector2(30, 78), new Vector2(34, 34));
+        var badge = UiBuild.Box(tab.node, "PackageFullReminder", UiBuild.Centre, new Vector2(0, 64), new Vector2(34, 34));
         UiBuild.Paint(badge, Palette.Danger, BuiltInSprites.Circle, catchesPresses: false);
         badge.SetActive(false);
 

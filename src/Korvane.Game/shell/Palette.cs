@@ -66,14 +66,8 @@ public static class Palette
         var node = UiBuild.Box(parent, name, UiBuild.Centre, position, size);
         UiBuild.Paint(node, accent ? Accent : Quiet, BuiltInSprites.Rounded);
         var button = node.AddComponent<MButton>();
-        button.colors = ColorBlock.Default with
-        {
-            highlightedColor = new Color(1.08f, 1.08f, 1.08f),
-            pressedColor = new Color(0.7f, 0.7f, 0.7f),
-            disabledColor = new Color(0.45f, 0.45f, 0.45f),
-        };
-        var label = UiBuild.Label(UiBuild.Stretched(node, "Label"), caption, 52, accent ? OnAccent : Ink);
-        label.Bold = true;
+        button.colors = ButtonTints;
+        ButtonCaption(node, caption, accent);
         return button;
     }
 
@@ -95,6 +89,22 @@ public static class Palette
             c.onColor = Accent;
             c.offColor = Quiet;
         });
+    }
+
+    /// <summary>How every button lights up under the pointer, darkens as pressed and greys out when off.</summary>
+    public static readonly ColorBlock ButtonTints = ColorBlock.Default with
+    {
+        highlightedColor = new Color(1.08f, 1.08f, 1.08f),
+        pressedColor = new Color(0.7f, 0.7f, 0.7f),
+        disabledColor = new Color(0.45f, 0.45f, 0.45f),
+    };
+
+    /// <summary>A button's caption over its whole face, as <see cref="Caption"/> finds it.</summary>
+    public static Text ButtonCaption(Node face, string caption, bool accent = false)
+    {
+        var label = UiBuild.Label(UiBuild.Stretched(face, "Label"), caption, 52, accent ? OnAccent : Ink);
+        label.Bold = true;
+        return label;
     }
 
     /// <summary>The caption of a button made by <see cref="Button"/>.</summary>

@@ -6,7 +6,7 @@ public readonly record struct PlacedGlyph(int Codepoint, float X, float Baseline
 /// <summary>Text broken into lines: Chinese may break before or after any character, other words at spaces.</summary>
 public sealed class TextLayout
 {
-    // Punctuation that must not begin a line; it stays on the line before, even if that overflows a little.
+    // Punctuation that must not begin a line; when it does not fit, the character before it goes down with it.
     private const string NoLineStart = "，。、；：！？）］｝〕〗〙〛】」』〉》＞〞｠﹚﹜﹞”’·…,.;:!?)]}%";
 
     // Opening brackets and quotes that must not end a line; they go down with what they open.
@@ -118,8 +118,9 @@ public sealed class TextLayout
                 var advance = metrics.Advance(cp, chars[i].style.Size);
                 if (width + advance > maxWidth && i > start)
                 {
-                    // Closing marks stay on the line, every one of a run such as "！”".
-                    if (IsIn(NoLineStart, cp))
+                    // A closing mark that does not fit takes the character before it down with it; only a
+                    // line with no earlier break keeps its closing marks, every one of a run such as "！”".
+                    if (IsIn(NoLineStart, cp) && lastOpportunity <= start)
                     {
                         var end = i + 1;
                         while (end < chars.Count && IsIn(NoLineStart, chars[end].cp))

@@ -44,12 +44,18 @@ public class TextTests
 
     private static float text_width(HeadlessHost host, string s) => Label(host, s, 5000).PreferredWidth;
 
-    [Fact]
-    public void Closing_punctuation_never_starts_a_line()
+    [Theory]
+    [InlineData("一二三四五，六", 200, new[] { "一二三四", "五，六" })]
+    [InlineData("一二三四五！”六", 200, new[] { "一二三四", "五！”六" })]
+    [InlineData("一二三四，五六", 200, new[] { "一二三四，", "五六" })]
+    [InlineData("，，，，，，", 200, new[] { "，，，，，，" })]
+    public void Closing_punctuation_never_starts_a_line_and_takes_the_character_before_it_down_rather_than_spill(string value, float width, string[] lines)
     {
         var host = new HeadlessHost();
-        var text = Label(host, "一二三四五，六", 200);
-        Assert.Equal(["一二三四五，", "六"], Lines(text));
+        var text = Label(host, value, width);
+        Assert.Equal(lines, Lines(text));
+        if (lines.Length > 1)
+            Assert.True(text.Layout().Width <= width + 0.01f, $"{value} is {text.Layout().Width} wide in {width}");
     }
 
     [Theory]

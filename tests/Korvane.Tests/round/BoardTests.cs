@@ -125,6 +125,17 @@ public class BoardTests
     }
 
     [Fact]
+    public void The_closed_drawer_keeps_its_tab_beside_the_info_panel_and_over_none_of_its_text()
+    {
+        var s = new RoundScene().NewRound();
+        s.Host.RunFor(0.5f);
+        var tab = CanvasRect.Around(s.Round.SideBoard.pushButton!.Rect);
+        var panel = CanvasRect.Around(s.Info.descScrollRect.node.parent!.Rect);
+        Assert.True(tab.Intersect(panel).IsEmpty, $"the tab {tab} covers the info panel {panel}");
+        Assert.True(tab.MaxX <= Canvas.Width + 0.5f, $"the tab {tab} leaves the canvas");
+    }
+
+    [Fact]
     public void The_full_package_badge_hides_while_the_drawer_is_out_and_comes_back_when_it_closes()
     {
         var s = new RoundScene().NewRound();

@@ -111,6 +111,8 @@ internal sealed class ShellFixture
         Span<Vector2> corners = stackalloc Vector2[4];
         if (!text.Wrap && text.PreferredWidth > text.Rect.Width + 0.5f)
             return $"'{text.Value}' needs {text.PreferredWidth} wide, has {text.Rect.Width}";
+        if (text.Wrap && text.Layout().Width > text.Rect.Width + 0.5f)
+            return $"'{text.Value}' wraps {text.Layout().Width} wide, has {text.Rect.Width}";
         if (text.PreferredHeight > text.Rect.Height + 0.5f)
             return $"'{text.Value}' needs {text.PreferredHeight} high, has {text.Rect.Height}";
         text.Rect.GetCanvasCorners(corners);
