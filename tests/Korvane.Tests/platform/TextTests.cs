@@ -59,16 +59,16 @@ public class TextTests
     }
 
     [Theory]
-    [InlineData("一二三四五。\n六")]
-    [InlineData("一二三四五。\r\n六")]
-    [InlineData("一二三四五！”\n六")]
-    public void A_line_wrapped_just_before_its_line_feed_leaves_no_empty_line(string value)
+    [InlineData("一二三四五。\n六", new[] { "一二三四", "五。", "六" })]
+    [InlineData("一二三四五。\r\n六", new[] { "一二三四", "五。", "六" })]
+    [InlineData("一二三四五！”\n六", new[] { "一二三四", "五！”", "六" })]
+    // Nothing before the closing mark to break at: it hangs past the width, and the wrap is the line feed's.
+    [InlineData("，，，，，。\n六", new[] { "，，，，，。", "六" })]
+    public void A_line_wrapped_just_before_its_line_feed_leaves_no_empty_line(string value, string[] expected)
     {
         var host = new HeadlessHost();
-        // Five ideographs fill the width; the closing marks hang past it.
-        var lines = Lines(Label(host, value, 201));
-        Assert.Equal(2, lines.Length);
-        Assert.Equal("六", lines[1]);
+        // Five marks fill the width.
+        Assert.Equal(expected, Lines(Label(host, value, 201)));
     }
 
     [Theory]
