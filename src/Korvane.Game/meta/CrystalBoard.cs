@@ -20,6 +20,7 @@ public sealed class CrystalBoard : BaseNode
     public const string ComposeCaption = "合成";
     public const string ResetCaption = "洗点";
     public const string RefundMessage = "洗点完成，返还{0}个{1}";
+    public const string FullMessage = "{0}已达上限，无法洗点";
 
     /// <summary>The icon's colour for each kind, small to huge.</summary>
     public static readonly Color[] crystalColors = [UiBuild.Hex("#7FC8F8"), UiBuild.Hex("#B48CF2"), UiBuild.Hex("#F2C14E")];
@@ -74,22 +75,25 @@ public sealed class CrystalBoard : BaseNode
 
     /// <summary>
     /// Forgets every skill of the tier and pays each price back in its own crystal kind, one message per kind;
-    /// the other tiers stay unlocked. The page is refreshed even when nothing was unlocked.
+    /// the other tiers stay unlocked. The page is refreshed even when nothing was unlocked. A refund that a kind
+    /// at its limit cannot take refuses the reset whole, so no crystal paid is lost.
     /// </summary>
     public void ResetSkills()
     {
         var save = SaveCTR.instance;
-        var refunds = new List<(string crystal, int amount)>();
-        foreach (var skill in SkillCTR.GetSkillsByLevel(SkillCTR.instance.skills, (int)skillLevel + 1))
+        var unlocked = SkillCTR.GetSkillsByLevel(SkillCTR.instance.skills, (int)skillLevel + 1)
+            .DistinctBy(s => s.name).Where(s => save.IsSkillUnlocked(s.name)).ToList();
+        var refunds = unlocked.GroupBy(s => s.unlockEquipName).Select(g => (crystal: g.Key, amount: g.Sum(s => s.unlockCost))).ToList();
+        foreach (var (crystal, amount) in refunds)
         {
-            if (!save.ForgotSkill(skill.name))
-                continue;
-            var at = refunds.FindIndex(r => r.crystal == skill.unlockEquipName);
-            if (at < 0)
-                refunds.Add((skill.unlockEquipName, skill.unlockCost));
-            else
-                refunds[at] = (skill.unlockEquipName, refunds[at].amount + skill.unlockCost);
+            if ((long)save.GetCrystalAmount(crystal) + amount > Params.crystal_amount_limit)
+            {
+                LayerCTR.instance.PopMessage(string.Format(CultureInfo.InvariantCulture, FullMessage, crystal));
+                return;
+            }
         }
+        foreach (var skill in unlocked)
+            save.ForgotSkill(skill.name);
         foreach (var (crystal, amount) in refunds.Where(r => r.amount > 0))
         {
             save.AddCrystal(crystal, amount);

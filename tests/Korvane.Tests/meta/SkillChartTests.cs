@@ -163,6 +163,22 @@ public class SkillChartTests
     }
 
     [Fact]
+    public void A_reset_whose_refund_a_full_kind_cannot_take_is_refused_and_keeps_the_skills()
+    {
+        var m = new MetaScene(saved: s =>
+        {
+            s.SmallCrystal = Params.crystal_amount_limit;
+            s.UnlockSkill("强身");
+        }).OpenChart();
+        m.Fixture.Tap(m.Chart.skillPages[0].crystalBoard.resetButton);
+        Assert.Equal(["普通结晶已达上限，无法洗点"], m.Messages);
+        Assert.False(m.Element("强身").IsLocked);
+        var back = m.Restart();
+        Assert.Equal(Params.crystal_amount_limit, back.Save.SmallCrystal);
+        Assert.Equal(["强身"], back.Save.UnlockedSkills);
+    }
+
+    [Fact]
     public void Resetting_a_tier_with_nothing_unlocked_says_nothing()
     {
         var m = new MetaScene().OpenChart();
@@ -189,24 +205,39 @@ public class SkillChartTests
         Assert.Equal(composes, board.crystalComposeButton.node.ActiveInHierarchy);
     }
 
-    [Fact]
-    public void Closing_the_chart_opened_from_the_round_applies_the_skills_to_the_round()
+    [Theory]
+    // what the player does on the chart, then what the round shows once it closes: max satiety, max health, tools
+    [InlineData("unlock 强身", 5, 3, "")]
+    [InlineData("unlock 工具控", 5, 3, "撬棍")]
+    [InlineData("reset", 0, 0, "")]
+    public void Closing_the_chart_opened_from_the_round_applies_the_skills_to_the_round(string act, int eating, int health, string tools)
     {
-        var m = new MetaScene(saved: s => s.SmallCrystal = 1);
+        var m = new MetaScene(saved: s =>
+        {
+            s.SmallCrystal = 2;
+            if (act != "unlock 强身")
+                s.UnlockSkill("强身");
+        });
         m.Fixture.Tap(m.Shell.Menu.newGameButton);
         var round = m.Shell.RoundBoards;
         round.Layer.Introduction2Game();
         m.Host.Step();
-        var before = round.Player.MaxEating;
+        var (maxEating, maxHealth, held) = (round.Player.MaxEating, round.Player.MaxHealth, round.Package.tools.ToList());
         m.Fixture.Tap(round.SideBoard.pushButton!);
         m.Host.RunFor(0.5f);
         m.Fixture.Tap(round.SideBoard.OpenSkillButton!);
         m.Host.RunUntil(() => ShellFixture.Settled(m.Chart), 3f);
-        m.Fixture.Tap(m.TapSkill("强身").unlockButton);
-        m.Settle(m.Shell.SkillInfo);
-        Assert.Equal(before, round.Player.MaxEating);
+        if (act == "reset")
+            m.Fixture.Tap(m.Chart.skillPages[0].crystalBoard.resetButton);
+        else
+        {
+            m.Fixture.Tap(m.TapSkill(act["unlock ".Length..]).unlockButton);
+            m.Settle(m.Shell.SkillInfo);
+        }
+        Assert.Equal((maxEating, maxHealth), (round.Player.MaxEating, round.Player.MaxHealth));
 
         m.Fixture.Tap(m.Chart.backButton);
-        Assert.Equal(before + 5, round.Player.MaxEating);
+        Assert.Equal((Params.player_original_max_eating + eating, Params.player_original_max_health + health), (round.Player.MaxEating, round.Player.MaxHealth));
+        Assert.Equal([.. held, .. tools.Split(',', StringSplitOptions.RemoveEmptyEntries)], round.Package.tools);
     }
 }
