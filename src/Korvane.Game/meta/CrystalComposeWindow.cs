@@ -136,7 +136,7 @@ public sealed class CrystalComposeWindow : CommonWindow
         content.RichText = true;
         var reminder = Palette.Label(panel, "Reminder", ReminderText, Palette.Body with { color = Palette.Danger }, new Vector2(0, -10), new Vector2(800, 80)).node;
         var board = UiBuild.Box(panel, "SetAmountBoard", UiBuild.Centre, new Vector2(0, -10), new Vector2(860, 220));
-        var minus = Palette.Button(board, "MinusButton", "-", new Vector2(-360, 50), new Vector2(100, 100), accent: false);
+        var minus = Palette.Button(board, "MinusButton", "−", new Vector2(-360, 50), new Vector2(100, 100), accent: false);
         var add = Palette.Button(board, "AddButton", "+", new Vector2(360, 50), new Vector2(100, 100), accent: false);
         var bar = BuildBar(board, new Vector2(0, 50));
         var amount = Palette.Label(board, "ComposeAmount", "", Palette.Body, new Vector2(0, -60), new Vector2(500, 70));
