@@ -1,56 +1,11 @@
 using Korvane.Game;
-using Korvane.Platform;
 using Korvane.Tests.Shell;
-using static Korvane.Tests.Tables.SheetBuilder;
+using static Korvane.Tests.Round.RetryPresses;
 
 namespace Korvane.Tests.Round;
 
 public class RetryTests
 {
-    /// <summary>The straight levels, with three foods found on step 3 and two drinks on step 5.</summary>
-    private static void SupplyLevels(GameTables tables)
-    {
-        var steps = RoundScene.StraightSteps();
-        steps[2]["obtainFood"] = "3-3";
-        steps[4]["obtainDrink"] = "2-2";
-        tables.Levels.Load(Sheet("levels.csv", LevelTableConversion.levelColumns, RoundScene.StraightLevels),
-            Sheet("steps.csv", LevelTableConversion.stepColumns, steps));
-    }
-
-    private static RoundScene Supplies(AdMode ads = AdMode.Ok, IPreferenceStore? store = null) => new(store, tables: SupplyLevels, ads: ads);
-
-    private static List<string> Messages(RoundScene s) => [.. new[] { s.Shell.Message.Showing }.OfType<string>(), .. s.Shell.Message.Waiting];
-
-    /// <summary>
-    /// Presses a video action; when it offers, confirms and watches the video, then waits out the ten seconds
-    /// between videos. Whether it offered, and the messages it gave before they faded.
-    /// </summary>
-    private static (bool offered, List<string> messages) PressAndWatch(RoundScene s, MButton action)
-    {
-        s.Shell.Message.node.SetActive(false);
-        s.Fixture.Tap(action);
-        s.Host.Step();
-        if (!s.Shell.Offer.IsOpen)
-            return (false, Messages(s));
-        s.Host.RunUntil(() => ShellFixture.Settled(s.Shell.Offer), 3f);
-        s.Fixture.Tap(s.Shell.Offer.confirmButton);
-        s.Fixture.SitThroughVideo();
-        var messages = Messages(s);
-        s.Settle();
-        s.Host.RunFor(10f);
-        return (true, messages);
-    }
-
-    private static void Refused((bool offered, List<string> messages) press, string message)
-    {
-        Assert.False(press.offered);
-        Assert.Equal([message], press.messages);
-    }
-
-    private static (bool offered, List<string> messages) Double(RoundScene s) => PressAndWatch(s, s.Operate.doubleGoodsButton!);
-
-    private static (bool offered, List<string> messages) Revoke(RoundScene s) => PressAndWatch(s, s.Operate.reselectButton!);
-
     [Theory]
     [InlineData(AdMode.Ok, true)]
     [InlineData(AdMode.LoadError, false)]
