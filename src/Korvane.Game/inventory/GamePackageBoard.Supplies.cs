@@ -118,11 +118,15 @@ public sealed partial class GamePackageBoard
         RefreshUI();
     }
 
-    /// <summary>Packs found supplies in order until the package is full; the rest stay where they lie.</summary>
+    /// <summary>
+    /// Packs found supplies in order until the package is full; the rest stay where they lie, and the player is
+    /// told the package is full rather than seeing the press do nothing.
+    /// </summary>
     public void ClickPackUpAll()
     {
-        while (tempEquips.Count > 0 && !IsPackageFull)
-            PackUpTempEquip(0, tempEquips[0]);
+        while (tempEquips.Count > 0 && PackUpTempEquip(0, tempEquips[0]))
+        {
+        }
     }
 
     private static bool Holds(List<string> list, int index, string name)
