@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Korvane.Platform;
 
@@ -20,6 +21,10 @@ public sealed class EquipInfo : CommonWindow
 
     /// <summary>How far above the middle of what was tapped the pop-up's bottom edge lies.</summary>
     public const float above_tapped = 80f;
+
+    public const string lasting_format = "之后{0}格里每格再生效一次";
+    public const string adds_buff_format = "使用后陷入【{0}】";
+    public const string removes_buff_format = "解除【{0}】";
 
     public static readonly Vector2 use_and_discard_use = new(-120, 26);
     public static readonly Vector2 use_and_discard_discard = new(120, 26);
@@ -91,15 +96,16 @@ public sealed class EquipInfo : CommonWindow
     }
 
     /// <summary>
-    /// What the item does, line by line. Supplies tell every value they change, health too, and when they last or
-    /// bring a state, their own text says how; a pet or partner tells its cost per step and what it gives.
+    /// What the item does, line by line, from its own fields: supplies tell every value they change, health too,
+    /// how many steps they act again and the state they bring or cure; a medicine with its own text says it in
+    /// that text; a pet or partner tells its cost per step and what it gives.
     /// </summary>
     public static string DescriptionOf(EquipData? equip)
     {
         var text = equip?.kind switch
         {
             EquipData.Equip_Type.Food or EquipData.Equip_Type.Drink => SuppliesText(equip),
-            EquipData.Equip_Type.Medicine => equip.description + "\r\n",
+            EquipData.Equip_Type.Medicine => equip.description.Length > 0 ? equip.description + "\r\n" : SuppliesText(equip),
             EquipData.Equip_Type.Tool => "工具\r\n",
             EquipData.Equip_Type.Pet => "宠物\r\n" + CompanionText(equip.permanentData),
             EquipData.Equip_Type.Partner => "伙伴\r\n" + CompanionText(equip.permanentData),
@@ -111,8 +117,12 @@ public sealed class EquipInfo : CommonWindow
     private static string SuppliesText(EquipData e)
     {
         var text = Line("饱食度", e.eating) + Line("饮水度", e.drinking) + Line("生命值", e.health);
-        if ((e.duration > 1 || e.addBuffName.Length > 0) && e.description.Length > 0)
-            text += e.description + "\r\n";
+        if (e.duration > 1)
+            text += "·" + string.Format(CultureInfo.InvariantCulture, lasting_format, e.duration) + " \r\n";
+        if (e.addBuffName.Length > 0)
+            text += "·" + string.Format(CultureInfo.InvariantCulture, adds_buff_format, e.addBuffName) + " \r\n";
+        if (e.removeBuffName.Length > 0)
+            text += "·" + string.Format(CultureInfo.InvariantCulture, removes_buff_format, e.removeBuffName) + " \r\n";
         return text;
     }
 

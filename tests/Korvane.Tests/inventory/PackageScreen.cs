@@ -20,6 +20,7 @@ internal sealed class PackageScreen
         Row("name=矿泉水", "kind=Drink", "drinking=+10", "priority=低"),
         Row("name=雨水", "kind=Drink", "drinking=+8", "health=-1", "description=不太干净。"),
         Row("name=绷带", "kind=Medicine", "health=+6", "description=干净的绷带，生命值+6。", "priority=中"),
+        Row("name=草药", "kind=Medicine", "health=+2", "duration=2", "additional=解除中毒"),
         Row("name=撬棍", "kind=Tool", "description=撬门、撬箱子。"),
         Row("name=小猫", "kind=Pet", "eatingCost=+1", "healthAddition=+5"),
         Row("name=女孩", "kind=Partner", "eatingCost=+1", "drinkingCost=+1", "healthAddition=+10"),

@@ -66,10 +66,11 @@ public class PackageScreenTests
     public static TheoryData<string, string, bool> PopUps => new()
     {
         { "饼干", "·饱食度 +10 \r\n\r\n", true },
-        { "野蘑菇", "·饱食度 +6 \r\n·生命值 -1 \r\n吃下去可能会看见不该看见的东西。\r\n\r\n", true },
-        { "能量棒", "·饱食度 +3 \r\n之后4格里每格再+3。\r\n\r\n", true },
+        { "野蘑菇", "·饱食度 +6 \r\n·生命值 -1 \r\n·使用后陷入【幻】 \r\n\r\n", true },
+        { "能量棒", "·饱食度 +3 \r\n·之后4格里每格再生效一次 \r\n\r\n", true },
         { "雨水", "·饮水度 +8 \r\n·生命值 -1 \r\n\r\n", true },
         { "绷带", "干净的绷带，生命值+6。\r\n\r\n", true },
+        { "草药", "·生命值 +2 \r\n·之后2格里每格再生效一次 \r\n·解除【毒】 \r\n\r\n", true },
         { "撬棍", "工具\r\n\r\n", false },
         { "小猫", "宠物\r\n·每格饱食度 -1 \r\n·最大生命值 +5 \r\n\r\n", false },
     };
