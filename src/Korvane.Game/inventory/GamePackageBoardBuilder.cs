@@ -23,10 +23,12 @@ public static class GamePackageBoardBuilder
     public static readonly string[] row_captions = ["使用", "收起", "丢弃"];
 
     public static readonly Vector2 small_slot = new(112, 112);
-    public static readonly Vector2 package_slot = new(150, 150);
+    public static readonly Vector2 package_slot = new(146, 146);
+    /// <summary>Across, the package grid spans the tool row's width; down, its lines stand closer.</summary>
+    public static readonly Vector2 package_step = new(167, 160);
     public static readonly Vector2 row_size = new(1000, 104);
     public static readonly Vector2 list_size = new(1020, 520);
-    public const float list_top = -400f;
+    public const float list_top = -410f;
 
     public static Node Build(Node layerRoot, GamePackageBoard package)
     {
@@ -39,12 +41,13 @@ public static class GamePackageBoardBuilder
         Palette.Label(board, "AutoUseCaption", auto_use_caption, Palette.Body, new Vector2(210, 860), new Vector2(220, 80));
         package.autoUseEquipChanger = BuildSwitch(board, new Vector2(410, 860));
 
+        // Each heading sits in the gap above its grid, clear of the slots below and the row above.
         Heading(board, "ToolsCaption", tools_caption, 765);
-        package.toolNodeArranger = Grid(board, "Tools", tool_slots, tool_slots, small_slot, 124, new Vector2(0, 670));
-        Heading(board, "PetsCaption", pets_caption, 575);
-        package.petNodeArranger = Grid(board, "Pets", pet_slots, tool_slots, small_slot, 124, new Vector2(0, 480));
-        package.equipTitleLabel = Heading(board, "PackageCaption", "", 385);
-        package.equipNodeArranger = Grid(board, "PackageSlots", Params.player_max_package_capacity, package_columns, package_slot, 166, new Vector2(0, 290));
+        package.toolNodeArranger = Grid(board, "Tools", tool_slots, tool_slots, small_slot, new Vector2(124, 124), new Vector2(0, 665));
+        Heading(board, "PetsCaption", pets_caption, 565);
+        package.petNodeArranger = Grid(board, "Pets", pet_slots, tool_slots, small_slot, new Vector2(124, 124), new Vector2(0, 465));
+        package.equipTitleLabel = Heading(board, "PackageCaption", "", 365);
+        package.equipNodeArranger = Grid(board, "PackageSlots", Params.player_max_package_capacity, package_columns, package_slot, package_step, new Vector2(0, 245));
 
         Heading(board, "FoundCaption", found_caption, list_top + 50);
         package.packUpAllButton = Palette.Button(board, "PackUpAllButton", pack_up_all_caption, new Vector2(380, list_top + 50), new Vector2(240, 84));
@@ -61,17 +64,18 @@ public static class GamePackageBoardBuilder
     }
 
     /// <summary>
-    /// count slots centred across the screen, so many to a line, the first line's middle at top; each slot a
-    /// tile with an icon that carries the item's first letter.
+    /// count slots, so many to a line, the lines centred across the screen as if full, so a short grid lines up
+    /// with a full one above it; the first line's middle at top. Each slot a tile with an icon that carries the
+    /// item's first letter.
     /// </summary>
-    private static NodeArranger Grid(Node board, string name, int count, int perLine, Vector2 slotSize, float step, Vector2 top)
+    private static NodeArranger Grid(Node board, string name, int count, int perLine, Vector2 slotSize, Vector2 step, Vector2 top)
     {
-        var grid = UiBuild.Box(board, name, UiBuild.Centre, Vector2.Zero, new Vector2(step * perLine, step));
+        var grid = UiBuild.Box(board, name, UiBuild.Centre, Vector2.Zero, new Vector2(step.X * perLine, step.Y));
         var arranger = grid.AddComponent<NodeArranger>();
         arranger.arrangeAxis = NodeArranger.Arrange_Axis.Horizontal;
         arranger.amountPerLineOrColumn = perLine;
-        arranger.delta = new Vector2(step, -step);
-        arranger.originalPosition = new Vector2(top.X - step * (Math.Min(perLine, count) - 1) / 2f, top.Y);
+        arranger.delta = new Vector2(step.X, -step.Y);
+        arranger.originalPosition = new Vector2(top.X - step.X * (perLine - 1) / 2f, top.Y);
         arranger.nodes = [.. Enumerable.Range(1, count).Select(i => Slot(grid, i.ToString(System.Globalization.CultureInfo.InvariantCulture), slotSize))];
         arranger.Refresh();
         return arranger;

@@ -90,9 +90,15 @@ public sealed partial class PlayerStatusBoard
                 continue;
             var name = buffs[i];
             if (icons[i].GetComponent<Image>() is { } image)
-                image.Sprite = BuffCTR.instance.GetBuffSprite(name);
+            {
+                image.Sprite = BuffIconLook.Shape;
+                image.Color = BuffIconLook.ColorOf(name, BuffCTR.instance.GetBuffData(name));
+            }
             if (icons[i].GetComponentInChildren<Text>() is { } label)
+            {
                 label.Value = name;
+                label.FontSize = BuffIconLook.GlyphSize(name);
+            }
             if (icons[i].GetComponent<MButton>() is { } button)
             {
                 button.SetPressEvent(() => LayerCTR.instance.PopBuffInfo(name));

@@ -1,4 +1,5 @@
 using Korvane.Platform;
+using Korvane.Tests.Shell;
 using Korvane.Tests.Support;
 
 namespace Korvane.Tests.Player;
@@ -86,6 +87,20 @@ public class BuffTests
     }
 
     [Fact]
+    public void Each_buff_icon_is_a_disc_in_its_own_colour_with_its_name_inside()
+    {
+        var s = new PlayerScene().NewRound();
+        foreach (var buff in new[] { "寒", "毒", "幻", "虚弱" })
+            s.Player.AddBuff(buff);
+        var shown = s.Round.PlayerView.BuffIcons.Where(i => i.ActiveSelf).ToList();
+        Assert.Equal(["饱足", "寒", "毒", "幻", "虚弱"], shown.Select(i => i.GetComponentInChildren<Text>()!.Value));
+        // No buff ships a picture of its own: a shape the game draws itself stands for each, never a bare box.
+        Assert.All(shown, i => Assert.NotNull(BuiltInSprites.Render(i.GetComponent<Image>()!.Sprite!.Name)));
+        Assert.Equal(shown.Count, shown.Select(i => i.GetComponent<Image>()!.Color).Distinct().Count());
+        Assert.All(shown, i => Assert.Null(ShellFixture.WhyNotInside(i.GetComponentInChildren<Text>()!)));
+    }
+
+    [Fact]
     public void A_buff_beyond_the_icons_is_unseen_but_still_acts()
     {
         var s = new PlayerScene().NewRound();
@@ -96,7 +111,7 @@ public class BuffTests
         Assert.Equal(7, s.Player.buffs.Count);
         var icons = s.Round.PlayerView.BuffIcons;
         Assert.All(icons, i => Assert.True(i.ActiveSelf));
-        Assert.Equal(s.Player.buffs.Take(icons.Length).Select(b => new Sprite("buffs/" + b)), icons.Select(i => i.GetComponent<Image>()!.Sprite));
+        Assert.Equal(s.Player.buffs.Take(icons.Length), icons.Select(i => i.GetComponentInChildren<Text>()!.Value));
         Assert.Contains("【虚弱】状态导致：生命值 -1\r\n", s.Walk());
     }
 
