@@ -3,44 +3,55 @@ using Korvane.Game;
 namespace Korvane.Tests.Round;
 
 /// <summary>
-/// The first chapter of the shipped content walked one step at a time in the headless host: every stop reads
-/// the texts its sheet holds, and every task of the chapter is taken and handed in with its reward.
+/// Every chapter of the shipped content walked one step at a time in the headless host, crossing from one to the
+/// next: every stop reads the texts its sheet holds, and every task on the way is taken and handed in with its reward.
 /// </summary>
 public sealed class ShippedChapterTests
 {
     private static void UseShippedContent(GameTables t) => GameTables.Fill(t.Levels.node, TableSheets.Read(ContentFolder.Tables));
 
-    /// <summary>Each way at the chapter's forks is walked once, so every step of the chapter is stopped on.</summary>
+    /// <summary>Each way at the forks is walked once, so every step of the year is stopped on.</summary>
     [Theory]
     [InlineData(1)]
     [InlineData(2)]
-    public void Chapter_one_walked_step_by_step_reads_its_sheets_and_hands_in_every_task_it_offers(int way)
+    public void Each_chapter_walked_step_by_step_reads_its_sheets_and_hands_in_every_task_it_offers(int way)
     {
         var s = new RoundScene(tables: UseShippedContent).NewRound();
-        var chapter = s.Layer.levelData!;
         var taken = new List<string>();
         var handedIn = new List<string>();
         var carried = new List<string>();
         var stopped = new List<StepData>();
-        Check(s, chapter.GetStep(1, 1)!, s.Player.AttackValue, way, carried, taken, handedIn);
-        stopped.Add(chapter.GetStep(1, 1)!);
-        while (s.Button != GameOperateBoard.next_chapter_text)
+        var sd = s.Layer.levelData!.GetStep(1, 1)!;
+        var attack = s.Player.AttackValue;
+        while (true)
         {
+            Check(s, sd, attack, way, carried, taken, handedIn);
+            stopped.Add(sd);
+            var crossing = s.Button == GameOperateBoard.next_chapter_text;
+            if (crossing && s.Layer.IsTheLastLevel)
+                break;
             KeepAlive(s);
-            var attack = s.Player.AttackValue;
-            s.Walk(1);
+            attack = s.Player.AttackValue;
+            s.Walk(crossing ? null : 1);
             Assert.False(s.Layer.IsGameOver, $"died on {s.Info.CurrentStepData?.stepName}");
-            Check(s, s.Info.CurrentStepData!, attack, way, carried, taken, handedIn);
-            stopped.Add(s.Info.CurrentStepData!);
+            sd = crossing ? s.Layer.levelData!.GetStep(1, 1)! : s.Info.CurrentStepData!;
         }
 
-        Assert.Equal(chapter.steps.Where(sd => chapter.IsMainStep(sd.index) || sd.subIndex == way), stopped);
-        var tasks = chapter.steps.Where(sd => sd.HaveTask && sd.taskData!.kind == TaskData.Task_Kind.Get).Select(sd => sd.taskData!.taskName).ToList();
-        Assert.NotEmpty(tasks);
+        Assert.True(s.Shell.Victory.node.ActiveSelf);
+        var levels = LevelCTR.instance.levelDatas;
+        Assert.Equal(12, levels.Length);
+        var onTheWay = levels.SelectMany(l => l.steps.Where(step => l.IsMainStep(step.index) || step.subIndex == way)).ToList();
+        Assert.Equal(onTheWay, stopped);
+        var tasks = TaskNames(onTheWay, TaskData.Task_Kind.Get);
+        var handInOnTheWay = TaskNames(onTheWay, TaskData.Task_Kind.Complete);
+        Assert.Equal(2 * levels.Length, tasks.Count);
         Assert.Equal(tasks, taken);
-        Assert.Equal(tasks, handedIn);
-        Assert.Empty(s.Round.Package.tasks);
+        Assert.Equal(tasks.Intersect(handInOnTheWay).Order(), handedIn.Order());
+        Assert.Equal(tasks.Except(handInOnTheWay), s.Round.Package.tasks);
     }
+
+    private static List<string> TaskNames(IEnumerable<StepData> steps, TaskData.Task_Kind kind) =>
+        [.. steps.Where(step => step.HaveTask && step.taskData!.kind == kind).Select(step => step.taskData!.taskName)];
 
     /// <summary>The stop's lines against its sheet; a question is answered with its first option, a fork with the way named.</summary>
     private static void Check(RoundScene s, StepData sd, int attack, int way, List<string> carried, List<string> taken, List<string> handedIn)
