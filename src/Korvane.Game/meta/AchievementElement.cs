@@ -84,6 +84,7 @@ public sealed class AchievementElement : BaseNode
     {
         if (owner is { IsOpen: false } || data is null)
             return;
+        InfoPopup.StandOpen(owner);
         var title = data.name + "-" + (IsCompleted ? "已达成" : "未达成");
         var above = Vector2.Transform(new Vector2(0, 60), Rect.LocalToCanvas);
         LayerCTR.instance.PopAchievementInfo(title, data.description, above);

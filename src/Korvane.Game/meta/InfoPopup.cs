@@ -40,6 +40,16 @@ public class InfoPopup : CommonWindow
         content.Rect.AnchoredPosition = kept with { Y = Math.Min(kept.Y, Canvas.Height / 2f - WindowRim - height) };
     }
 
+    /// <summary>
+    /// Ends the window's opening at once, so a tile tapped while the window still grows is where it will stand
+    /// and its pop-up opens there.
+    /// </summary>
+    public static void StandOpen(CommonWindow? window)
+    {
+        if (window?.content.GetComponent<ScaleElastic>() is { IsWorking: true } growing)
+            growing.ForceToEnd();
+    }
+
     /// <summary>A hidden pop-up over a dimmed backdrop that catches presses; its panel grows from its foot.</summary>
     protected static (WindowFrame frame, Node foot) BuildFrame(Node parent, string name)
     {

@@ -48,6 +48,7 @@ public sealed class SkillPage : BaseNode
     {
         if (owner is { IsOpen: false } || element.Data is not { } skill)
             return;
+        InfoPopup.StandOpen(owner);
         var above = Vector2.Transform(new Vector2(0, element.Rect.Height / 2 + 10), element.Rect.LocalToCanvas);
         LayerCTR.instance.PopSkillInfo(skill, above, Refresh);
     }
