@@ -40,7 +40,7 @@ public sealed partial class GamePackageBoard
 
     public void UsePackageEquip(int index, string name)
     {
-        if (!Holds(equips, index, name))
+        if (!Holds(equips, index, name) || !IsKnown(name))
             return;
         RemovePackageEquip(index);
         RefreshUI();
@@ -90,7 +90,7 @@ public sealed partial class GamePackageBoard
 
     public void UseTempEquip(int index, string name)
     {
-        if (!Holds(tempEquips, index, name))
+        if (!Holds(tempEquips, index, name) || !IsKnown(name))
             return;
         tempEquips.RemoveAt(index);
         Save.TempEquips = tempEquips;
@@ -128,6 +128,9 @@ public sealed partial class GamePackageBoard
         {
         }
     }
+
+    /// <summary>An item the tables no longer hold has no effect to give, so it is never used up for nothing.</summary>
+    public static bool IsKnown(string name) => EquipCTR.instance.GetEquipInfo(name) is not null;
 
     private static bool Holds(List<string> list, int index, string name)
     {

@@ -82,7 +82,8 @@ public sealed partial class GamePackageBoard
                 var at = i;
                 var name = equips[i];
                 slot.IsLocked = false;
-                slot.Init(name, () => PopInfo(name, slot, () => UsePackageEquip(at, name), () => DiscardPackageEquip(at, name)));
+                Action? use = IsKnown(name) ? () => UsePackageEquip(at, name) : null;
+                slot.Init(name, () => PopInfo(name, slot, use, () => DiscardPackageEquip(at, name)));
             }
             else if (i >= capacity)
             {

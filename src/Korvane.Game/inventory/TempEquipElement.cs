@@ -45,6 +45,7 @@ public sealed class TempEquipElement : BaseNode
         this.equipName = equipName;
         nameLabel.Value = equipName;
         equip = EquipCTR.instance.GetEquipInfo(equipName);
+        useButton.node.SetActive(equip is not null);
     }
 
     private void ClickCheck()

@@ -238,4 +238,19 @@ public class PackageScreenTests
         Assert.False(changer.IsOn);
         Assert.False(s.Shell.Save.IsAutoUseEquip);
     }
+
+    [Fact]
+    public void Supplies_the_tables_no_longer_know_can_be_discarded_but_not_used_up_for_nothing()
+    {
+        var s = new PackageScreen().NewRound(packed: "旧罐头", found: "旧罐头,饼干");
+        Assert.Equal(EquipElement.unknown_glyph, s.Slots[0].iconGlyph.Value);
+        Assert.Equal([false, true], s.Rows.Select(r => r.useButton.node.ActiveSelf));
+        s.Tap(s.Rows[0].useButton);
+        Assert.Equal(["旧罐头", "饼干"], s.Record.tempEquips);
+        s.OpenInfo(s.Slots[0]);
+        Assert.Equal(("旧罐头", false, true), (s.Info.currentEquipName, s.Info.useButton.node.ActiveSelf, s.Info.discardButton.node.ActiveSelf));
+        s.Tap(s.Info.discardButton);
+        s.Host.RunFor(0.5f);
+        Assert.Empty(s.Record.packageEquips);
+    }
 }
