@@ -10,7 +10,7 @@ namespace Korvane.Game;
 public static class BuffIconLook
 {
     public const float one_glyph_size = 44f;
-    public const float two_glyph_size = 30f;
+    public const float two_glyph_size = 32f;
 
     public static readonly Color good = UiBuild.Hex("#4FA66A");
     public static readonly Color harmful = UiBuild.Hex("#B5533C");

@@ -102,7 +102,7 @@ public static class WindowScenes
         s.Layer.ShowGamePackage();
     }
 
-    /// <summary>A new round with the player hurt, poisoned and cold, the poison explained.</summary>
+    /// <summary>A new round with the player badly hurt (so weak too), poisoned and cold, the poison explained.</summary>
     private static void ShowPlayer(GameShell s)
     {
         s.Layer.ForceStartNewGame();
@@ -110,7 +110,7 @@ public static class WindowScenes
         var player = s.RoundBoards.Player;
         player.AddBuff("毒");
         player.AddBuff("寒");
-        player.HealthValue = 12;
+        player.HealthValue = 8;
         player.EatingValue = 17;
         s.Layer.PopBuffInfo("毒");
     }
