@@ -22,13 +22,7 @@ public class PlayerStepBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        ConsoleLog.EchoToConsole = false;
-        host = new HeadlessHost(seed: 7);
-        var tables = new Node("Tables");
-        GameTables.Load(tables);
-        var shell = GameShell.Build(host.Root, tables, new ShellSettings());
-        host.Step();
-        shell.Layer.ForceStartNewGame();
+        var shell = ShippedGame.StartNewRound(out host);
         player = shell.RoundBoards.Player;
         lastingItems = lasting.Select(n => EquipCTR.instance.GetEquipInfo(n)!).ToArray();
         host.Step();

@@ -19,13 +19,7 @@ public class StopBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        ConsoleLog.EchoToConsole = false;
-        host = new HeadlessHost(seed: 7);
-        var tables = new Node("Tables");
-        GameTables.Load(tables);
-        var shell = GameShell.Build(host.Root, tables, new ShellSettings());
-        host.Step();
-        shell.Layer.ForceStartNewGame();
+        var shell = ShippedGame.StartNewRound(out host);
         round = shell.RoundBoards.Layer;
         round.Introduction2Game();
         shell.RoundBoards.Package.AddTool("撬棍");

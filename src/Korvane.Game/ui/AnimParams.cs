@@ -19,6 +19,9 @@ public static class AnimParams
         Value = 1,
     }
 
+    /// <summary>How far a tween is after time out of its span, from 0 to 1; a span of zero is over at once.</summary>
+    public static float Progress(float time, float span) => span > 0 ? Math.Clamp(time / span, 0f, 1f) : 1f;
+
     public static Vector3 LinearTransform(Vector3 start, Vector3 end, float progression) =>
         start + (end - start) * Math.Clamp(progression, 0f, 1f);
 

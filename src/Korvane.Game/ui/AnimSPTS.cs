@@ -159,8 +159,7 @@ public abstract class AnimSPTS : AnimBase
             if (oneTime)
                 durationJustOneTime = -1f;
         }
-        // A zero duration ends at once, at the end value.
-        Transforming(d > 0 ? Math.Min(timeCount / d, 1f) : 1f);
+        Transforming(AnimParams.Progress(timeCount, d));
     }
 
     private void StartNextQueuedRun()

@@ -84,7 +84,7 @@ public class FadeInAndOut : BaseNode
                 break;
             case State.FadeIn:
                 timeCount += dt;
-                CurrentAlpha = Min + (Max - Min) * Fraction(timeCount, fadeinDuration);
+                CurrentAlpha = Min + (Max - Min) * AnimParams.Progress(timeCount, fadeinDuration);
                 if (timeCount >= fadeinDuration)
                     Enter(State.StayIn);
                 break;
@@ -95,7 +95,7 @@ public class FadeInAndOut : BaseNode
                 break;
             case State.FadeOut:
                 timeCount += dt;
-                CurrentAlpha = Max + (Min - Max) * Fraction(timeCount, fadeoutDuration);
+                CurrentAlpha = Max + (Min - Max) * AnimParams.Progress(timeCount, fadeoutDuration);
                 if (timeCount >= fadeoutDuration)
                     Enter(State.StayOut);
                 break;
@@ -132,7 +132,4 @@ public class FadeInAndOut : BaseNode
         state = next;
         timeCount = 0;
     }
-
-    private static float Fraction(float time, float duration) =>
-        duration > 0 ? Math.Clamp(time / duration, 0f, 1f) : 1f;
 }

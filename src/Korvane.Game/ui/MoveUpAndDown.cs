@@ -65,7 +65,7 @@ public class MoveUpAndDown : BaseNode
                 break;
             case State.Up:
                 timeCount += Time.DeltaTime;
-                Rect.AnchoredPosition = originalPos + (topPos - originalPos) * SmoothStep(Fraction(timeCount, upDuration));
+                Rect.AnchoredPosition = originalPos + (topPos - originalPos) * SmoothStep(AnimParams.Progress(timeCount, upDuration));
                 if (timeCount >= upDuration)
                 {
                     state = State.Down;
@@ -74,7 +74,7 @@ public class MoveUpAndDown : BaseNode
                 break;
             case State.Down:
                 timeCount += Time.DeltaTime;
-                Rect.AnchoredPosition = targetPos + (topPos - targetPos) * SmoothStep(1f - Fraction(timeCount, downDuration));
+                Rect.AnchoredPosition = targetPos + (topPos - targetPos) * SmoothStep(1f - AnimParams.Progress(timeCount, downDuration));
                 if (timeCount >= downDuration)
                 {
                     state = State.Stop;
@@ -86,8 +86,6 @@ public class MoveUpAndDown : BaseNode
                 break;
         }
     }
-
-    private static float Fraction(float time, float span) => span > 0 ? Math.Clamp(time / span, 0f, 1f) : 1f;
 
     private static float SmoothStep(float x) => x * x * (3f - 2f * x);
 }

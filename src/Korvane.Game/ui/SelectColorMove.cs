@@ -82,7 +82,7 @@ public class SelectColorMove : BaseNode
                 break;
             case State.PublishResult:
                 timeCount += Time.DeltaTime;
-                Paint(resIndex, Color.Lerp(dormantColor, activeColor, Fraction()));
+                Paint(resIndex, Color.Lerp(dormantColor, activeColor, AnimParams.Progress(timeCount, gap)));
                 if (timeCount >= gap)
                 {
                     timeCount = 0;
@@ -99,7 +99,7 @@ public class SelectColorMove : BaseNode
     private void Sweep()
     {
         timeCount += Time.DeltaTime;
-        var t = Fraction();
+        var t = AnimParams.Progress(timeCount, gap);
         Paint(moveIndex, Color.Lerp(activeColor, dormantColor, t));
         Paint(moveIndex + 1, Color.Lerp(dormantColor, activeColor, t));
         if (timeCount < gap)
@@ -116,8 +116,6 @@ public class SelectColorMove : BaseNode
             state = State.HoldUp;
         }
     }
-
-    private float Fraction() => gap > 0 ? Math.Clamp(timeCount / gap, 0f, 1f) : 1f;
 
     private void Paint(int index, Color color)
     {

@@ -84,7 +84,7 @@ public class SimpleFadeUI : SimpleAnim
                 break;
             case State.Transforming:
                 timeCount += Time.DeltaTime;
-                var progress = duration > 0 ? Math.Min(timeCount / duration, 1f) : 1f;
+                var progress = AnimParams.Progress(timeCount, duration);
                 SetAlphaRecursive(realStart + progress * (realEnd - realStart));
                 if (timeCount >= duration)
                     state = State.Stop;

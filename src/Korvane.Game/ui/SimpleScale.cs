@@ -31,7 +31,7 @@ public class SimpleScale : SimpleAnim
         timeCount += Time.DeltaTime;
         if (timeCount > delayTime)
         {
-            var c = duration > 0 ? Math.Clamp((timeCount - delayTime) / duration, 0f, 1f) : 1f;
+            var c = AnimParams.Progress(timeCount - delayTime, duration);
             Rect.LocalScale = start + (end - start) * c;
         }
         if (timeCount >= delayTime + duration)

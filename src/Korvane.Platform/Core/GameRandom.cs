@@ -6,11 +6,9 @@ namespace Korvane.Platform;
 /// </summary>
 public class GameRandom
 {
-    private Random random;
+    private readonly Random random;
 
     public GameRandom(int? seed = null) => random = seed is { } s ? new Random(s) : new Random();
-
-    public void Reseed(int seed) => random = new Random(seed);
 
     /// <summary>An integer uniformly in [min, max); min when the range is empty.</summary>
     public virtual int Range(int min, int max) => max <= min ? min : random.Next(min, max);

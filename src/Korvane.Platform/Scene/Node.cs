@@ -49,8 +49,6 @@ public sealed partial class Node
 
     public Node GetChild(int index) => children[index];
 
-    public int SiblingIndex => parent?.children.IndexOf(this) ?? 0;
-
     public void SetActive(bool value)
     {
         if (activeSelf == value)

@@ -9,8 +9,6 @@ public sealed class UIEvent : IResettableEvent
 
     public void AddListener(Action listener) => listeners.Add(listener);
 
-    public void RemoveListener(Action listener) => listeners.Remove(listener);
-
     public void RemoveAllListeners() => listeners.Clear();
 
     public void Invoke()
@@ -30,8 +28,6 @@ public sealed class UIEvent<T> : IResettableEvent
     public int ListenerCount => listeners.Count;
 
     public void AddListener(Action<T> listener) => listeners.Add(listener);
-
-    public void RemoveListener(Action<T> listener) => listeners.Remove(listener);
 
     public void RemoveAllListeners() => listeners.Clear();
 

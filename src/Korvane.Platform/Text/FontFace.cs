@@ -137,8 +137,6 @@ public sealed unsafe class FontFace : ITextMetrics
         fixed (byte* p = &buffer[startIndex])
             stbtt_MakeGlyphBitmap(info, p, width, height, stride, s, s, glyph);
     }
-
-    public long ByteSize => file.Length;
 }
 
 public sealed class FontLoadException(string message) : Exception(message);

@@ -23,7 +23,7 @@ public sealed class TextLayout
     public float Height { get; private set; }
 
     /// <summary>Lays out the runs; maxWidth ≤ 0 or infinity means no wrapping.</summary>
-    public static TextLayout Build(IReadOnlyList<TextRun> runs, ITextMetrics metrics, float maxWidth, float lineSpacing = 1f)
+    public static TextLayout Build(IReadOnlyList<TextRun> runs, ITextMetrics metrics, float maxWidth)
     {
         var chars = new List<(int cp, TextStyle style)>();
         foreach (var run in runs)
@@ -40,13 +40,13 @@ public sealed class TextLayout
         var top = 0f;
         var defaultSize = runs.Count > 0 ? runs[0].Style.Size : 0f;
         foreach (var (start, end) in breaker.Lines())
-            top = layout.PlaceLine(chars, start, end, metrics, top, lineSpacing, defaultSize);
+            top = layout.PlaceLine(chars, start, end, metrics, top, defaultSize);
         layout.Height = top;
         return layout;
     }
 
     private float PlaceLine(List<(int cp, TextStyle style)> chars, int start, int end, ITextMetrics metrics,
-        float top, float lineSpacing, float defaultSize)
+        float top, float defaultSize)
     {
         // Trailing spaces and the line feed take no room.
         var visibleEnd = end;
@@ -56,8 +56,8 @@ public sealed class TextLayout
         for (var i = start; i < end; i++)
             size = i == start ? chars[i].style.Size : Math.Max(size, chars[i].style.Size);
         var ascent = metrics.Ascent(size);
-        var lineHeight = metrics.LineHeight(size) * lineSpacing;
-        var baseline = top + ascent + (metrics.LineHeight(size) * (lineSpacing - 1f)) / 2f;
+        var lineHeight = metrics.LineHeight(size);
+        var baseline = top + ascent;
         var x = 0f;
         var first = Glyphs.Count;
         for (var i = start; i < visibleEnd; i++)

@@ -14,12 +14,10 @@ public sealed class Text : Graphic
     private bool wrap = true;
     private bool richText = true;
     private bool bold;
-    private float lineSpacing = 1f;
 
     private TextLayout? layout;
     private float layoutWidth = float.NaN;
     private TextLayout? unwrapped;
-
 
     public string Value
     {
@@ -45,8 +43,6 @@ public sealed class Text : Graphic
 
     public bool Bold { get => bold; set => SetLayoutField(ref bold, value); }
 
-    public float LineSpacing { get => lineSpacing; set => SetLayoutField(ref lineSpacing, value); }
-
     /// <summary>The width the text needs on one line per line feed.</summary>
     public float PreferredWidth => Unwrapped().Width;
 
@@ -59,7 +55,7 @@ public sealed class Text : Graphic
         var width = wrap ? Rect.Width : float.PositiveInfinity;
         if (layout is null || layoutWidth != width)
         {
-            layout = TextLayout.Build(Runs(), Metrics, width, lineSpacing);
+            layout = TextLayout.Build(Runs(), Metrics, width);
             layoutWidth = width;
         }
         return layout;
@@ -79,7 +75,7 @@ public sealed class Text : Graphic
     }
 
     private TextLayout Unwrapped() =>
-        unwrapped ??= TextLayout.Build(Runs(), Metrics, float.PositiveInfinity, lineSpacing);
+        unwrapped ??= TextLayout.Build(Runs(), Metrics, float.PositiveInfinity);
 
     private List<TextRun> Runs() => Platform.RichText.Parse(text, new TextStyle(fontSize, null, bold), richText);
 

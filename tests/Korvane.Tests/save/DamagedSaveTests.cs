@@ -2,14 +2,12 @@ using System.Text;
 using Korvane.Game;
 using Korvane.Platform;
 using Korvane.Tests.Support;
+using static Korvane.Tests.Save.SaveRecordTexts;
 
 namespace Korvane.Tests.Save;
 
 public sealed class DamagedSaveTests : IDisposable
 {
-    private static readonly string[] keys =
-        ["game_data", "round_data", "round_location_data", "round_snapshot_data", "round_setting_data"];
-
     private readonly TempFolder folder = new();
     private readonly LogCapture log = new();
 
@@ -37,13 +35,13 @@ public sealed class DamagedSaveTests : IDisposable
         save.LatestMoveRoute = [new Int2(1, 1), new Int2(2, 1)];
         save.IsAutoUseEquip = true;
         scene.Step(2);
-        return keys.ToDictionary(key => key, key => File.ReadAllText(folder.File(key + ".json")));
+        return SaveKeys.ToDictionary(key => key, key => File.ReadAllText(folder.File(key + ".json")));
     }
 
     public static TheoryData<string, string> Damage()
     {
         var data = new TheoryData<string, string>();
-        foreach (var key in keys)
+        foreach (var key in SaveKeys)
         {
             data.Add(key, "truncated");
             data.Add(key, "garbled");
@@ -66,24 +64,6 @@ public sealed class DamagedSaveTests : IDisposable
         _ => throw new ArgumentOutOfRangeException(nameof(damage)),
     };
 
-    private static string FreshJson(string key) => key switch
-    {
-        "game_data" => JsonRecords.ToJson(new GameData()),
-        "round_data" => JsonRecords.ToJson(new RoundData()),
-        "round_location_data" => JsonRecords.ToJson(new RoundLocationData()),
-        "round_snapshot_data" => JsonRecords.ToJson(new RoundSnapshotData()),
-        _ => JsonRecords.ToJson(new RoundSettingData()),
-    };
-
-    private static string RecordJson(SaveCTR save, string key) => key switch
-    {
-        "game_data" => JsonRecords.ToJson(save.gameData),
-        "round_data" => JsonRecords.ToJson(save.roundData),
-        "round_location_data" => JsonRecords.ToJson(save.roundLocationData),
-        "round_snapshot_data" => JsonRecords.ToJson(save.roundSnapshotData),
-        _ => JsonRecords.ToJson(save.roundSettingData),
-    };
-
     [Theory]
     [MemberData(nameof(Damage))]
     public void A_damaged_save_file_is_set_aside_and_a_fresh_record_loads_with_nothing_else_lost(string key, string damage)
@@ -95,7 +75,7 @@ public sealed class DamagedSaveTests : IDisposable
         var scene = new SaveScene(new FilePreferenceStore(folder.Path));
 
         Assert.Equal(FreshJson(key), RecordJson(scene.Save, key));
-        foreach (var other in keys.Where(k => k != key))
+        foreach (var other in SaveKeys.Where(k => k != key))
             Assert.Equal(saved[other], RecordJson(scene.Save, other));
 
         var aside = Assert.Single(folder.FileNames(), name => name.StartsWith(key + ".damaged-", StringComparison.Ordinal));

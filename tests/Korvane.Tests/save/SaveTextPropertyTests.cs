@@ -4,6 +4,7 @@ using CsCheck;
 using Korvane.Game;
 using Korvane.Platform;
 using Korvane.Tests.Support;
+using static Korvane.Tests.Save.SaveRecordTexts;
 
 namespace Korvane.Tests.Save;
 
@@ -13,9 +14,6 @@ namespace Korvane.Tests.Save;
 /// </summary>
 public sealed class SaveTextPropertyTests : IDisposable
 {
-    private static readonly string[] keys =
-        ["game_data", "round_data", "round_location_data", "round_snapshot_data", "round_setting_data"];
-
     private static readonly string[] inserts =
         ["null", "\"寒冷\"", "1.5", "[]", "{}", "true", "-1", "99999999999", "[null]", "{\"buffName\":null}", "\"\\ud800\"", ",", "\""];
 
@@ -129,29 +127,11 @@ public sealed class SaveTextPropertyTests : IDisposable
 
     /// <summary>A key, the bytes stored under it, and whether they hold the very record the game wrote.</summary>
     private static readonly Gen<(string key, byte[] bytes, bool sameRecord)> storedTexts =
-        Gen.Int[0, keys.Length - 1].Select(k => keys[k]).SelectMany(key => Gen.Frequency(
+        Gen.Int[0, SaveKeys.Length - 1].Select(k => SaveKeys[k]).SelectMany(key => Gen.Frequency(
             (1, Gen.Byte.Array[0, 64].Select(bytes => (bytes, false))),
-            (1, Gen.Int[0, keys.Length - 1].SelectMany(k => Mutation(keys[k])).Select(text => (Encoding.UTF8.GetBytes(text), false))),
+            (1, Gen.Int[0, SaveKeys.Length - 1].SelectMany(k => Mutation(SaveKeys[k])).Select(text => (Encoding.UTF8.GetBytes(text), false))),
             (1, Gen.Int.Select(seed => (Encoding.UTF8.GetBytes(KeysRecased(key, seed)), true))),
             (4, Mutation(key).Select(text => (Encoding.UTF8.GetBytes(text), false)))).Select(stored => (key, stored.Item1, stored.Item2)));
-
-    private static string RecordJson(SaveCTR save, string key) => key switch
-    {
-        "game_data" => JsonRecords.ToJson(save.gameData),
-        "round_data" => JsonRecords.ToJson(save.roundData),
-        "round_location_data" => JsonRecords.ToJson(save.roundLocationData),
-        "round_snapshot_data" => JsonRecords.ToJson(save.roundSnapshotData),
-        _ => JsonRecords.ToJson(save.roundSettingData),
-    };
-
-    private static string FreshJson(string key) => key switch
-    {
-        "game_data" => JsonRecords.ToJson(new GameData()),
-        "round_data" => JsonRecords.ToJson(new RoundData()),
-        "round_location_data" => JsonRecords.ToJson(new RoundLocationData()),
-        "round_snapshot_data" => JsonRecords.ToJson(new RoundSnapshotData()),
-        _ => JsonRecords.ToJson(new RoundSettingData()),
-    };
 
     /// <summary>What the round code relies on in a loaded record: no list, entry or name is missing.</summary>
     private static void AssertWhole(SaveCTR save)
@@ -186,7 +166,7 @@ public sealed class SaveTextPropertyTests : IDisposable
         File.WriteAllBytes(folder.File(key + ".json"), bytes);
 
         var scene = new SaveScene(new FilePreferenceStore(folder.Path));
-        foreach (var other in keys.Where(k => k != key))
+        foreach (var other in SaveKeys.Where(k => k != key))
             Assert.Equal(fullSave[other], RecordJson(scene.Save, other));
         var asides = folder.FileNames().Where(name => name.StartsWith(key + ".damaged-", StringComparison.Ordinal)).ToList();
         if (asides.Count == 0)
