@@ -161,6 +161,24 @@ public sealed class TaskTests
         Assert.Equal("桥的描述。", s.Lines[0]);
     }
 
+    /// <summary>A task refused where it was offered leaves its hand-in step a plain one, stopped on or walked past.</summary>
+    [Theory]
+    [InlineData(1, "出口的描述。")]
+    [InlineData(2, "桥的描述。")]
+    public void A_hand_in_step_of_a_task_not_carried_is_a_plain_step(int roll, string told)
+    {
+        var s = Build([GetStep(2), CompleteStep(3, true), Step(4, "桥")]).NewRound();
+        s.Walk(1);
+        Answer(s, "离开");
+
+        s.Walk(roll);
+
+        Assert.Equal((2 + roll, told), (s.Map.CurrentStep, s.Lines[0]));
+        Assert.Empty(s.Options);
+        Assert.DoesNotContain("撬棍", s.Round.Package.tools);
+        Assert.Equal((GameOperateBoard.go_ahead_text, true), (s.Button, s.Operate.goAheadButton.Interactable));
+    }
+
     [Fact]
     public void A_task_handed_in_takes_away_no_more_supplies_than_the_package_holds()
     {
