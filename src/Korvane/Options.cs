@@ -23,6 +23,21 @@ public sealed record Options
 
     public bool Help { get; init; }
 
+    /// <summary>How many rounds simulate plays.</summary>
+    public int Rounds { get; init; } = 100;
+
+    /// <summary>The simulated player's policy by name; none means the default one.</summary>
+    public string? Policy { get; init; }
+
+    /// <summary>Where simulate writes the battle report; none writes none.</summary>
+    public string? ReportPath { get; init; }
+
+    /// <summary>How many threads simulate plays on.</summary>
+    public int Jobs { get; init; } = 1;
+
+    /// <summary>How long the monkey plays, in seconds of the wall clock.</summary>
+    public int Seconds { get; init; } = 10;
+
     /// <summary>How the local ad platform answers video requests.</summary>
     public AdMode Ads { get; init; }
 
@@ -49,6 +64,11 @@ public sealed record Options
         ("--ads", "MODE", "how the local ad platform answers videos: " + string.Join("|", AdModes.Names) + " (default ok)"),
         ("--ad-slot", "ID", "the rewarded-video slot id (default " + AdSettings.DefaultSlot + "; empty makes loads fail)"),
         ("--test-mode", "", $"unlock every skill and grant rewards without videos; since the unlocks are saved, saves go to the {TestModeFolder} folder inside the data folder unless --data-dir is given"),
+        ("--rounds", "N", "simulate: rounds to play (default 100)"),
+        ("--policy", "NAME", "simulate: how the simulated player decides (default greedy)"),
+        ("--report", "FILE", "simulate: write the battle report, one row per walk, to FILE"),
+        ("--jobs", "N", "simulate: threads to play on (default 1)"),
+        ("--seconds", "N", "monkey: seconds to play (default 10)"),
         ("--help", "", "show this help"),
     ];
 
@@ -82,6 +102,11 @@ public sealed record Options
                 "--ads" => options with { Ads = AdModeNamed(Value()) },
                 "--ad-slot" => options with { AdSlot = Value() },
                 "--test-mode" => options with { TestMode = true },
+                "--rounds" => options with { Rounds = Number(arg, Value(), 1) },
+                "--policy" => options with { Policy = Named(arg, Value(), "a policy") },
+                "--report" => options with { ReportPath = Named(arg, Value(), "a file") },
+                "--jobs" => options with { Jobs = Number(arg, Value(), 1) },
+                "--seconds" => options with { Seconds = Number(arg, Value(), 1) },
                 "--help" or "-h" => options with { Help = true },
                 _ => throw new UsageException($"unknown option {arg}"),
             };

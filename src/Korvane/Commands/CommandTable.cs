@@ -10,6 +10,7 @@ public static class CommandTable
         new BenchDrawCommand(),
         new CheckContentCommand(),
         new ScreenshotsCommand(),
+        new SimulateCommand(),
     ];
 
     public static ICommand? Find(string verb) => Verbs.FirstOrDefault(c => c.Name == verb);

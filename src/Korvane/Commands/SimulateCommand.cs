@@ -1,0 +1,68 @@
+using System.Diagnostics;
+using System.Globalization;
+using Korvane.Game;
+using Korvane.Platform;
+using Korvane.Simulation;
+
+namespace Korvane.Commands;
+
+/// <summary>Plays many rounds headless with a simple policy and tells how far they got; can write the battle report.</summary>
+public sealed class SimulateCommand : ICommand
+{
+    public string Name => "simulate";
+
+    public string Usage => "";
+
+    public string Summary => "play --rounds rounds headless with --policy (" + string.Join("|", Policies.All.Select(p => p.Name))
+        + ", default " + Policies.Default.Name + ") on --jobs threads; per chapter how many reached and cleared it, deaths, wins; --report writes the battle report";
+
+    public int Run(Options options)
+    {
+        if (options.Arguments.Count > 0)
+        {
+            Console.Error.WriteLine("korvane: simulate takes no arguments, only options (see korvane --help)");
+            return 2;
+        }
+        var policy = Policies.Named(options.Policy ?? Policies.Default.Name);
+        if (policy is null)
+        {
+            Console.Error.WriteLine($"korvane: --policy takes one of {string.Join(", ", Policies.All.Select(p => p.Name))}, not '{options.Policy}' (see korvane --help)");
+            return 2;
+        }
+        ConsoleLog.EchoToConsole = false;
+        var clock = Stopwatch.StartNew();
+        Simulator.Result result;
+        try
+        {
+            result = Simulator.Run(options.Rounds, options.Seed ?? 1, policy, options.Jobs, options.ReportPath is not null);
+        }
+        catch (TableFormatException e)
+        {
+            Console.Error.WriteLine($"korvane: the game's content cannot be read: {e.Message} (korvane check-content lists every fault)");
+            return 1;
+        }
+        var seconds = clock.Elapsed.TotalSeconds;
+        Console.Write(result.Tally.Describe(policy.Name));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"{result.Tally.Rounds / Math.Max(seconds, 1e-9):F0} rounds a second ({seconds:F2} s on {options.Jobs} thread(s))"));
+        if (options.ReportPath is { } path && !WriteReport(path, result.ReportRows))
+            return 1;
+        return result.Tally.Stuck.Count == 0 ? 0 : 1;
+    }
+
+    private static bool WriteReport(string path, List<List<string>> rows)
+    {
+        try
+        {
+            CSVWriter.WriteHeader(BattleReportColumns.Headers, path);
+            File.AppendAllText(path, string.Concat(rows.Select(CSVWriter.Line)), new System.Text.UTF8Encoding(false));
+            Console.WriteLine($"battle report: {rows.Count} walks in {path}");
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"korvane: the battle report cannot be written to {path}: {e.Message}");
+            return false;
+        }
+    }
+}

@@ -1,0 +1,20 @@
+using Korvane.Game;
+using Korvane.Platform;
+
+namespace Korvane.Simulation;
+
+/// <summary>A player who never opens the package: every answer and every way drawn at random, finds left behind.</summary>
+public sealed class CarelessPolicy : IPolicy
+{
+    public string Name => "careless";
+
+    public string Summary => "answer and choose at random, never use or pack up supplies";
+
+    public bool PacksUpFinds => false;
+
+    public int ChooseWay(LevelData level, int forkIndex, GameRandom random) => random.Range(0, 2);
+
+    public int ChooseAnswer(IReadOnlyList<string> answers, GameRandom random) => random.Range(0, answers.Count);
+
+    public bool WantsToUse(EquipData item, PlayerStatusBoard player) => false;
+}
