@@ -70,9 +70,10 @@ public sealed class GameSideBoard : BaseNode
         drawerContent?.SetActive(true);
         if (drawer is not null)
         {
-            drawer.Run();
             if (bSkipAnim)
-                drawer.ForceToEnd();
+                LieAt(drawer.end);
+            else
+                drawer.Run();
         }
         TurnArrow(180);
         ApplyReminder();
@@ -81,17 +82,24 @@ public sealed class GameSideBoard : BaseNode
     public void Close(bool bSkipAnim)
     {
         if (drawer is null)
-        {
             drawerContent?.SetActive(false);
-        }
+        else if (bSkipAnim)
+            LieAt(drawer.start);
         else
-        {
             drawer.Reverse(() => drawerContent?.SetActive(bBoardOpen));
-            if (bSkipAnim)
-                drawer.ForceToEnd();
-        }
         TurnArrow(0);
         ApplyReminder();
+    }
+
+    /// <summary>
+    /// Ends whatever slide is under way, then puts the drawer at the given end: a slide still going out must not
+    /// carry a drawer put away at once back out with it.
+    /// </summary>
+    private void LieAt(Vector3 position)
+    {
+        drawer!.ForceInterrupt();
+        Rect.AnchoredPosition = new Vector2(position.X, position.Y);
+        drawerContent?.SetActive(bBoardOpen);
     }
 
     private void TurnArrow(float degrees)

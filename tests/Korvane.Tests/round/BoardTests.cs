@@ -149,4 +149,24 @@ public class BoardTests
         Assert.True(drawer.packageFullReminder.ActiveInHierarchy);
         Assert.False(drawer.OpenPackageButton!.node.ActiveInHierarchy);
     }
+
+    [Fact]
+    public void The_drawer_is_put_away_on_coming_back_from_the_package_even_when_it_was_still_sliding_out()
+    {
+        var s = new RoundScene().NewRound();
+        var drawer = s.Round.SideBoard;
+        s.Fixture.Tap(drawer.pushButton!);
+        Assert.True(drawer.GetComponent<MoveElastic>()!.IsWorking);
+        s.Fixture.Tap(drawer.OpenPackageButton!);
+        s.Host.RunFor(0.5f);
+        s.Fixture.Tap(s.Round.Package.backButton!);
+        s.Host.RunFor(0.5f);
+
+        Assert.False(drawer.IsBoardOpen);
+        Assert.Equal(GameSideBoardBuilder.ClosedPosition(drawer.Rect.AnchoredPosition.Y), drawer.Rect.AnchoredPosition);
+        // The panel's right edge is the info board's again, not the drawer's.
+        var rightOfPanel = new Vector2(Canvas.Width - 300, HeadlessHost.CentreOf(drawer.pushButton!.node).Y);
+        for (var hit = s.Host.Scene.Events.Raycast(rightOfPanel); hit is not null; hit = hit.parent)
+            Assert.NotEqual(drawer.node, hit);
+    }
 }
