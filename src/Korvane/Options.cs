@@ -19,7 +19,8 @@ public sealed record Options
 
     public string? ScreenshotPath { get; init; }
 
-    public int Frames { get; init; } = 30;
+    /// <summary>Frames to run, as --frames gave them; each verb has its own default.</summary>
+    public int? Frames { get; init; }
 
     public bool Help { get; init; }
 
@@ -35,8 +36,11 @@ public sealed record Options
     /// <summary>How many threads simulate plays on.</summary>
     public int Jobs { get; init; } = 1;
 
-    /// <summary>How long the monkey plays, in seconds of the wall clock.</summary>
-    public int Seconds { get; init; } = 10;
+    /// <summary>Whether simulate and monkey write every press they make.</summary>
+    public bool Trace { get; init; }
+
+    /// <summary>How many rebirths the simulated player takes in each round.</summary>
+    public int Rebirths { get; init; }
 
     /// <summary>How the local ad platform answers video requests.</summary>
     public AdMode Ads { get; init; }
@@ -60,15 +64,16 @@ public sealed record Options
         ("--seed", "N", "seed the random source, so a run can be replayed"),
         ("--window", "WxH", "open the window at this size in pixels (default: as it was left, else 540x960)"),
         ("--screenshot", "FILE", "save the window as a PNG after --frames frames, then exit"),
-        ("--frames", "N", "frames to run before --screenshot (default 30)"),
+        ("--frames", "N", "frames to run before --screenshot (default 30); monkey: frames to play (default 20000)"),
         ("--ads", "MODE", "how the local ad platform answers videos: " + string.Join("|", AdModes.Names) + " (default ok)"),
         ("--ad-slot", "ID", "the rewarded-video slot id (default " + AdSettings.DefaultSlot + "; empty makes loads fail)"),
         ("--test-mode", "", $"unlock every skill and grant rewards without videos; since the unlocks are saved, saves go to the {TestModeFolder} folder inside the data folder unless --data-dir is given"),
         ("--rounds", "N", "simulate: rounds to play (default 100)"),
-        ("--policy", "NAME", "simulate: how the simulated player decides (default greedy)"),
+        ("--policy", "NAME", "simulate: how the simulated player decides: greedy (eats, drinks and heals without waste, packs up finds, takes tasks) or careless (answers at random, never opens the package); default greedy"),
+        ("--rebirths", "N", "simulate: rebirths the player takes in each round, behind the video (default 0)"),
         ("--report", "FILE", "simulate: write the battle report, one row per walk, to FILE"),
-        ("--jobs", "N", "simulate: threads to play on (default 1)"),
-        ("--seconds", "N", "monkey: seconds to play (default 10)"),
+        ("--jobs", "N", "simulate: threads to play on, each with its own game (default 1)"),
+        ("--trace", "", "simulate, monkey: write every press, with its frame, as it is made"),
         ("--help", "", "show this help"),
     ];
 
@@ -106,7 +111,8 @@ public sealed record Options
                 "--policy" => options with { Policy = Named(arg, Value(), "a policy") },
                 "--report" => options with { ReportPath = Named(arg, Value(), "a file") },
                 "--jobs" => options with { Jobs = Number(arg, Value(), 1) },
-                "--seconds" => options with { Seconds = Number(arg, Value(), 1) },
+                "--trace" => options with { Trace = true },
+                "--rebirths" => options with { Rebirths = Number(arg, Value(), 0) },
                 "--help" or "-h" => options with { Help = true },
                 _ => throw new UsageException($"unknown option {arg}"),
             };

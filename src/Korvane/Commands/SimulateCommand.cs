@@ -6,15 +6,16 @@ using Korvane.Simulation;
 
 namespace Korvane.Commands;
 
-/// <summary>Plays many rounds headless with a simple policy and tells how far they got; can write the battle report.</summary>
+/// <summary>Plays many rounds headless with a simple player and tells how far they got; can write the battle report.</summary>
 public sealed class SimulateCommand : ICommand
 {
     public string Name => "simulate";
 
     public string Usage => "";
 
-    public string Summary => "play --rounds rounds headless with --policy (" + string.Join("|", Policies.All.Select(p => p.Name))
-        + ", default " + Policies.Default.Name + ") on --jobs threads; per chapter how many reached and cleared it, deaths, wins; --report writes the battle report";
+    public string Summary => "play --rounds rounds headless with --policy from --seed on --jobs threads; tells per chapter how many "
+        + "reached and cleared it, deaths by reason, wins, the mean day reached, crystals earned and rounds a second; "
+        + "--report writes the battle report";
 
     public int Run(Options options)
     {
@@ -29,22 +30,37 @@ public sealed class SimulateCommand : ICommand
             Console.Error.WriteLine($"korvane: --policy takes one of {string.Join(", ", Policies.All.Select(p => p.Name))}, not '{options.Policy}' (see korvane --help)");
             return 2;
         }
+        if (options.Trace && options.Jobs > 1)
+        {
+            Console.Error.WriteLine("korvane: --trace needs one thread: leave out --jobs (see korvane --help)");
+            return 2;
+        }
         ConsoleLog.EchoToConsole = false;
+        var run = new SimulationRun(options.Rounds, options.Seed ?? 1, policy, options.Rebirths, options.Jobs, options.ReportPath is not null)
+        {
+            Trace = options.Trace ? Console.Out : null,
+        };
         var clock = Stopwatch.StartNew();
         Simulator.Result result;
         try
         {
-            result = Simulator.Run(options.Rounds, options.Seed ?? 1, policy, options.Jobs, options.ReportPath is not null);
+            result = Simulator.Run(run);
         }
         catch (TableFormatException e)
         {
             Console.Error.WriteLine($"korvane: the game's content cannot be read: {e.Message} (korvane check-content lists every fault)");
             return 1;
         }
+        catch (SimulationException e)
+        {
+            Console.Error.WriteLine($"korvane: {e.Message}");
+            Console.Error.WriteLine(e.InnerException);
+            return 1;
+        }
         var seconds = clock.Elapsed.TotalSeconds;
         Console.Write(result.Tally.Describe(policy.Name));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{result.Tally.Rounds / Math.Max(seconds, 1e-9):F0} rounds a second ({seconds:F2} s on {options.Jobs} thread(s))"));
+            $"{result.Tally.Rounds / Math.Max(seconds, 1e-9):F0} rounds a second ({seconds:F2} s on {run.Jobs} thread(s))"));
         if (options.ReportPath is { } path && !WriteReport(path, result.ReportRows))
             return 1;
         return result.Tally.Stuck.Count == 0 ? 0 : 1;

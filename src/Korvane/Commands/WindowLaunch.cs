@@ -27,7 +27,7 @@ public static class WindowLaunch
             WindowSizeGiven = options.WindowSize is not null,
             Seed = options.Seed,
             ScreenshotPath = options.ScreenshotPath,
-            Frames = options.Frames,
+            Frames = options.Frames ?? 30,
         };
     }
 

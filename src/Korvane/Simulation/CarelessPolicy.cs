@@ -14,7 +14,7 @@ public sealed class CarelessPolicy : IPolicy
 
     public int ChooseWay(LevelData level, int forkIndex, GameRandom random) => random.Range(0, 2);
 
-    public int ChooseAnswer(IReadOnlyList<string> answers, GameRandom random) => random.Range(0, answers.Count);
+    public int ChooseAnswer(int count, GameRandom random) => random.Range(0, count);
 
     public bool WantsToUse(EquipData item, PlayerStatusBoard player) => false;
 }

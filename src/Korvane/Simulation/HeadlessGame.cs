@@ -4,44 +4,45 @@ using Korvane.Platform;
 namespace Korvane.Simulation;
 
 /// <summary>
-/// The whole game in a headless host over a store, built by the game's own composition root. The sheets are read once; each opening of the game fills its own tables
-/// from them, so the game can be closed and opened again over the same store as a player quitting and coming back.
+/// The whole game in a headless host over its own store, built by the game's own composition root, played by
+/// presses where a player would tap. Its frames are long: every tween and timer that was started ends in the
+/// next frame, so a round takes as few frames as its chain of animations has links.
 /// </summary>
 public sealed class HeadlessGame
 {
-    private readonly TableSheets sheets;
-    private int opened;
+    /// <summary>Game time of one frame; longer than any animation or wait of the game, so each ends within one.</summary>
+    public const float frame_seconds = 4f;
 
-    public HeadlessGame(TableSheets sheets, IPreferenceStore store, int seed)
+    public HeadlessGame(TableSheets sheets, int seed, ShellSettings? settings = null, TextWriter? trace = null)
     {
-        this.sheets = sheets;
-        Store = store;
-        Seed = seed;
-        (Host, Shell) = Open();
+        Trace = trace;
+        Host = new HeadlessHost(seed, new MemoryPreferenceStore());
+        var tables = new Node("Tables");
+        GameTables.Fill(tables, sheets);
+        Shell = GameShell.Build(Host.Root, tables, settings ?? new ShellSettings());
+        Step();
     }
-
-    public int Seed { get; }
 
     /// <summary>The game's sheets, read once for every game built over them.</summary>
     /// <exception cref="TableFormatException">A sheet is missing or cannot be read.</exception>
     public static TableSheets ReadSheets(string? folder = null) => TableSheets.Read(folder ?? ContentFolder.Tables);
 
-    public IPreferenceStore Store { get; }
+    public HeadlessHost Host { get; }
 
-    public HeadlessHost Host { get; private set; }
+    /// <summary>Where every press is written as it is made, with the frame; none writes nothing.</summary>
+    public TextWriter? Trace { get; }
 
-    public GameShell Shell { get; private set; }
+    public GameShell Shell { get; }
 
     public GameLayerBuilder.Handles Round => Shell.RoundBoards;
 
-    /// <summary>The game closed after its last writes and opened again over the same store, on its menu.</summary>
-    public void Reopen()
-    {
-        Host.Scene.MakeCurrent();
-        Shell.Save.Flush();
-        Shell.Teardown();
-        (Host, Shell) = Open();
-    }
+    /// <summary>Frames stepped so far.</summary>
+    public long Frames => Host.Scene.Time.FrameCount;
+
+    /// <summary>The game's random source from now on: a round seeded on its own plays the same whatever came before.</summary>
+    public void Reseed(int seed) => Host.Scene.Random = new GameRandom(seed);
+
+    public void Step() => Host.Step(1, frame_seconds);
 
     /// <summary>Takes the game out of its scene.</summary>
     public void Close()
@@ -51,21 +52,10 @@ public sealed class HeadlessGame
         Scene.LeaveCurrent();
     }
 
-    /// <summary>A fresh scene, as a new start of the program: its own clock, timers and random source.</summary>
-    private (HeadlessHost, GameShell) Open()
-    {
-        var host = new HeadlessHost(Seed + opened++, Store);
-        var tables = new Node("Tables");
-        GameTables.Fill(tables, sheets);
-        var shell = GameShell.Build(host.Root, tables, new ShellSettings());
-        host.Step();
-        return (host, shell);
-    }
-
     /// <summary>Whether a tap at the button's centre reaches it now: shown, taking presses, and nothing above it.</summary>
     public bool IsLive(MButton? button)
     {
-        if (button is null || !button.node.ActiveInHierarchy || !button.Interactable)
+        if (button is null || !button.Interactable || !button.node.ActiveInHierarchy)
             return false;
         for (var hit = Host.Scene.Events.Raycast(HeadlessHost.CentreOf(button.node)); hit is not null; hit = hit.parent)
         {
@@ -78,12 +68,32 @@ public sealed class HeadlessGame
     /// <summary>Every button a tap reaches now.</summary>
     public List<MButton> LiveButtons() => [.. Shell.Root.GetComponentsInChildren<MButton>(includeInactive: false).Where(IsLive)];
 
-    /// <summary>Taps the button where it is drawn, as a player does; says whether it was live to tap.</summary>
+    /// <summary>The button's path under the game's root, with its caption when it has one.</summary>
+    public string Describe(MButton button)
+    {
+        var path = button.node.name;
+        for (var n = button.node.parent; n is not null && n != Shell.Root; n = n.parent)
+            path = n.name + "/" + path;
+        var caption = button.node.GetComponentsInChildren<Text>(includeInactive: false).FirstOrDefault()?.Value;
+        return string.IsNullOrEmpty(caption) ? path : $"{path} \"{caption}\"";
+    }
+
+    /// <summary>The buttons a tap reaches now, told one after the other; "none" when there are none.</summary>
+    public string DescribeLive() => (LiveButtons() is { Count: > 0 } live ? string.Join("; ", live.Select(Describe)) : "none")
+
+        + "; windows shown: " + string.Join(", ", Shell.Root.GetComponentsInChildren<CommonWindow>(includeInactive: false).Select(w => w.node.name + (w.IsOpen ? "" : " (closing)")));
+
+    /// <summary>A quick tap where the button is drawn; says whether it was live to tap.</summary>
     public bool Tap(MButton? button)
     {
         if (!IsLive(button))
             return false;
-        Host.Tap(button!.node);
+        Trace?.WriteLine($"{Frames}: {Describe(button!)}");
+        var at = HeadlessHost.CentreOf(button!.node);
+        // The lift needs a frame after the press to count as a click; an empty one costs no game time.
+        Host.Press(at);
+        Host.Step(1, 0f);
+        Host.Release(at);
         return true;
     }
 }

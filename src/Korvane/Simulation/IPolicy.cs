@@ -13,8 +13,8 @@ public interface IPolicy
     /// <summary>The fork's way to take, 0 or 1, for the way captions shown at the fork the token stands at.</summary>
     int ChooseWay(LevelData level, int forkIndex, GameRandom random);
 
-    /// <summary>The task's answer to give, by its place among the answers shown.</summary>
-    int ChooseAnswer(IReadOnlyList<string> answers, GameRandom random);
+    /// <summary>The task's answer to give, by its place among the count answers shown.</summary>
+    int ChooseAnswer(int count, GameRandom random);
 
     /// <summary>Whether the player would use the item now, given the state they see.</summary>
     bool WantsToUse(EquipData item, PlayerStatusBoard player);

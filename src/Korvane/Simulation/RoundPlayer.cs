@@ -6,12 +6,19 @@ namespace Korvane.Simulation;
 /// <summary>
 /// Plays one round from the menu to its end as a player does, pressing only the buttons a tap reaches: new game,
 /// the introduction, the main button, the fork's ways and the task's answers, "继续", the next chapter, the
-/// drawer and the package's buttons, and the dialogs. A death gives the round up; a victory goes back to the menu.
+/// package's buttons and the dialogs. A death is given up once the rebirths allowed are spent; a victory goes
+/// back to the menu.
 /// </summary>
-public sealed class RoundPlayer(HeadlessGame game, IPolicy policy, GameRandom choices, ReportRecorder? report = null)
+public sealed class RoundPlayer(HeadlessGame game, IPolicy policy, GameRandom choices, int rebirths = 0, ReportRecorder? report = null)
 {
-    /// <summary>Game time without any press acting after which the round counts as frozen.</summary>
-    public const float stuck_seconds = 30f;
+    /// <summary>
+    /// Frames without anything to press after which the round counts as frozen: each link of a chain of tweens
+    /// takes a few frames, and the longest walk takes some fifty.
+    /// </summary>
+    public const int stuck_frames = 600;
+
+    /// <summary>Presses in one round past which it counts as going round in circles: a won round takes a few thousand.</summary>
+    public const int press_limit = 100_000;
 
     private GameShell Shell => game.Shell;
 
@@ -19,25 +26,31 @@ public sealed class RoundPlayer(HeadlessGame game, IPolicy policy, GameRandom ch
 
     private int reached;
     private int cleared;
+    private int days;
     private int walks;
+    private int reborn;
+    private int crystalsBefore;
     private bool started;
     private bool packageVisited;
+    private bool usingFromPackage;
     private RoundOutcome? outcome;
 
     public RoundOutcome Play()
     {
-        var quiet = 0f;
+        crystalsBefore = Shell.Save.SmallCrystal;
+        var quiet = 0;
+        var presses = 0;
         while (outcome is null)
         {
-            if (Act())
-            {
-                quiet = 0f;
-                continue;
-            }
-            game.Host.Step();
-            quiet += HeadlessHost.FrameTime;
-            if (quiet > stuck_seconds)
-                return End(null, false) with { Stuck = $"nothing acted for {stuck_seconds} s after {walks} walks in chapter {reached}" };
+            // A press may act only once its button's feedback has played, so a frame follows each.
+            var acted = Act();
+            game.Step();
+            if (acted && ++presses > press_limit)
+                return End(null, false) with { Stuck = $"{press_limit} presses after {walks} walks, on day {days} of chapter {reached}, and the round goes on" };
+            if (acted)
+                quiet = 0;
+            else if (++quiet > stuck_frames)
+                return End(null, false) with { Stuck = $"nothing to press for {stuck_frames} frames after {walks} walks, on day {days} of chapter {reached}; live: {game.DescribeLive()}" };
         }
         return outcome;
     }
@@ -45,27 +58,28 @@ public sealed class RoundPlayer(HeadlessGame game, IPolicy policy, GameRandom ch
     private RoundOutcome End(GameLayer.Game_Over_Reason? death, bool won)
     {
         report?.EndRound(Round, death);
-        return outcome = new RoundOutcome(reached, cleared, death, won, walks);
+        return outcome = new RoundOutcome(reached, cleared, days, Shell.Save.SmallCrystal - crystalsBefore, reborn, death, won, walks);
     }
 
     /// <summary>Presses the one button the moment asks for; false when nothing can be pressed yet.</summary>
     private bool Act()
     {
+        if (game.IsLive(Shell.Video.skipButton))
+            return game.Tap(Shell.Video.skipButton);
+        if (Shell.Video.node.ActiveInHierarchy || Shell.Loading.node.ActiveInHierarchy)
+            return false;
         if (game.IsLive(Shell.Victory.backToMenuButton))
         {
             cleared = reached;
             End(null, true);
             return game.Tap(Shell.Victory.backToMenuButton);
         }
-        if (game.IsLive(Shell.GameOver.cancelButton))
-        {
-            End((GameLayer.Game_Over_Reason)Shell.Save.GameOverReason, false);
-            return game.Tap(Shell.GameOver.cancelButton);
-        }
+        if (Shell.GameOver.IsOpen)
+            return Died();
         if (game.Tap(Shell.Confirm.confirmButton) || game.Tap(Shell.Offer.cancelButton))
             return true;
         if (Shell.EquipInfo.IsOpen)
-            return game.Tap(Shell.EquipInfo.useButton) || game.Tap(Shell.EquipInfo.closeButton);
+            return UseOrClose();
         if (Shell.Menu.node.ActiveInHierarchy)
             return Begin();
         if (game.Tap(Round.Introduction.beginButton))
@@ -75,6 +89,20 @@ public sealed class RoundPlayer(HeadlessGame game, IPolicy policy, GameRandom ch
         return Answer() || OnMainScreen();
     }
 
+    /// <summary>A rebirth while any are left, else the round is given up.</summary>
+    private bool Died()
+    {
+        if (reborn < rebirths && game.Tap(Shell.GameOver.rebirthButton))
+        {
+            reborn++;
+            return true;
+        }
+        if (!game.IsLive(Shell.GameOver.cancelButton))
+            return false;
+        End((GameLayer.Game_Over_Reason)Shell.Save.GameOverReason, false);
+        return game.Tap(Shell.GameOver.cancelButton);
+    }
+
     private bool Begin()
     {
         if (started)
@@ -82,67 +110,131 @@ public sealed class RoundPlayer(HeadlessGame game, IPolicy policy, GameRandom ch
             End(null, false);
             return true;
         }
-        started = true;
-        return game.Tap(Shell.Menu.newGameButton);
+        return started = game.Tap(Shell.Menu.newGameButton);
     }
 
-    /// <summary>A fork's ways or a task's answers on the info panel, or the fork dialog.</summary>
+    /// <summary>The pop-up opened to use a packed item uses it once it has unfolded; any other is closed.</summary>
+    private bool UseOrClose()
+    {
+        var info = Shell.EquipInfo;
+        if (info.content.GetComponent<ScaleElastic>()?.IsWorking == true)
+            return false;
+        if (usingFromPackage && game.Tap(info.useButton))
+        {
+            usingFromPackage = false;
+            report?.UsedFromPackage(info.currentEquipName);
+            return true;
+        }
+        usingFromPackage = false;
+        return game.Tap(info.closeButton);
+    }
+
+    /// <summary>A fork's ways or a task's answers waiting on the info panel, or the fork dialog.</summary>
     private bool Answer()
     {
-        var info = Round.Info.descContent;
-        var ways = info.GetComponentsInChildren<ChooseDirectionButtonCTR>(includeInactive: false).Select(w => w.GetComponent<MButton>()).Where(game.IsLive).ToList();
+        var ways = Waiting<ChooseDirectionButtonCTR>();
         if (ways.Count == 2 && Round.Layer.levelData is { } level)
             return game.Tap(ways[policy.ChooseWay(level, Round.Map.currentStep, choices)]);
-        var answers = info.GetComponentsInChildren<TaskOptionButtonCTR>(includeInactive: false).Where(a => game.IsLive(a.GetComponent<MButton>())).ToList();
+        var answers = Waiting<TaskOptionButtonCTR>();
         if (answers.Count > 0)
-            return game.Tap(answers[policy.ChooseAnswer([.. answers.Select(a => a.label.Value)], choices)].GetComponent<MButton>());
+            return game.Tap(answers[policy.ChooseAnswer(answers.Count, choices)]);
         var dialog = Shell.ChooseDirection;
-        return game.Tap(choices.Range(0, 2) == 0 ? dialog.direction_1_button : dialog.direction_2_button);
+        return dialog.IsOpen && game.Tap(choices.Range(0, 2) == 0 ? dialog.direction_1_button : dialog.direction_2_button);
+    }
+
+    /// <summary>The options of the question still waiting: answered ones stay shown but act no more.</summary>
+    private List<MButton> Waiting<T>() where T : Component
+    {
+        var options = new List<MButton>(2);
+        foreach (var child in Round.Info.descContent.Children)
+        {
+            if (child.ActiveSelf && child.GetComponent<T>() is not null && child.GetComponent<MButton>() is { } option
+                && option.onClick.ListenerCount > 0 && game.IsLive(option))
+                options.Add(option);
+        }
+        return options;
     }
 
     private bool OnMainScreen()
     {
-        var package = Round.Package;
         var operate = Round.Operate;
         if (!game.IsLive(operate.goAheadButton))
             return false;
         var caption = operate.goAheadButtonLabel.Value;
-        if (caption != GameOperateBoard.continue_text)
-            report?.Settled(Round);
-        if (!packageVisited && NeedsPackage(package))
+        var stopped = caption != GameOperateBoard.continue_text;
+        if (stopped)
         {
-            packageVisited = true;
-            var side = Round.SideBoard;
-            return game.Tap(side.OpenPackageButton) || game.Tap(side.pushButton);
+            Reached();
+            report?.Settled(Round);
         }
+        if (stopped && !packageVisited && NeedsPackage())
+            return OpenPackage();
+        if (Round.SideBoard.IsBoardOpen)
+            return game.Tap(Round.SideBoard.pushButton);
         if (caption == GameOperateBoard.next_chapter_text)
             cleared = Math.Max(cleared, reached);
         else if (caption == GameOperateBoard.go_ahead_text)
+        {
             report?.BeginWalk(Round);
-        if (caption != GameOperateBoard.continue_text)
             walks++;
+        }
         packageVisited = false;
-        game.Tap(operate.goAheadButton);
-        reached = Math.Max(reached, Round.Layer.levelData?.index ?? 0);
-        return true;
+        return game.Tap(operate.goAheadButton);
     }
 
-    private bool NeedsPackage(GamePackageBoard package) =>
-        (policy.PacksUpFinds && package.tempEquips.Count > 0) || package.tempEquips.Concat(package.equips).Any(Wanted);
+    private void Reached()
+    {
+        if (Round.Layer.levelData is not { } level)
+            return;
+        reached = Math.Max(reached, level.index);
+        var before = LevelCTR.instance.levelDatas.Where(l => l.index < level.index).Sum(l => l.stepEndIndex);
+        days = Math.Max(days, before + Round.Map.currentStep);
+    }
+
+    /// <summary>The package button under the supplies just found, the last one the panel shows.</summary>
+    private MButton? LiveToPackage()
+    {
+        MButton? last = null;
+        foreach (var child in Round.Info.descContent.Children)
+        {
+            if (child.ActiveSelf && child.name == Round.Info.toPackageButton.node.name && child.GetComponent<MButton>() is { } b && game.IsLive(b))
+                last = b;
+        }
+        return last;
+    }
+
+    /// <summary>By the button under the supplies just found, else from the drawer, which slides out first.</summary>
+    private bool OpenPackage()
+    {
+        var side = Round.SideBoard;
+        if (game.Tap(LiveToPackage()) || game.Tap(side.OpenPackageButton))
+        {
+            packageVisited = true;
+            return true;
+        }
+        return !side.IsBoardOpen && game.Tap(side.pushButton);
+    }
+
+    private bool NeedsPackage()
+    {
+        var package = Round.Package;
+        return (policy.PacksUpFinds && package.tempEquips.Count > 0 && !package.IsPackageFull) || package.tempEquips.Any(Wanted) || package.equips.Any(Wanted);
+    }
 
     private bool Wanted(string name) => EquipCTR.instance.GetEquipInfo(name) is { } item && policy.WantsToUse(item, Round.Player);
 
-    /// <summary>Uses what is wanted from the finds, then packs up the rest, then uses from the package, then goes back.</summary>
+    /// <summary>Uses what is wanted from the finds, then from the package, then packs up the rest, then goes back.</summary>
     private bool InPackage()
     {
         var package = Round.Package;
         foreach (var row in package.node.GetComponentsInChildren<TempEquipElement>(includeInactive: false))
         {
             if (row.index >= 0 && Wanted(row.equipName) && game.Tap(row.useButton))
-                return Used(row.equipName);
+            {
+                report?.UsedFound(row.equipName);
+                return true;
+            }
         }
-        if (policy.PacksUpFinds && package.tempEquips.Count > 0 && !package.IsPackageFull && game.Tap(package.packUpAllButton))
-            return true;
         var slots = package.equipNodeArranger?.nodes ?? [];
         for (var i = 0; i < Math.Min(slots.Length, package.equips.Count); i++)
         {
@@ -150,16 +242,12 @@ public sealed class RoundPlayer(HeadlessGame game, IPolicy policy, GameRandom ch
             if (Wanted(slot.equipName) && game.Tap(slot.button))
             {
                 // The pop-up that opens carries the use button; the next press takes it.
-                report?.UsedFromPackage(slot.equipName);
+                usingFromPackage = true;
                 return true;
             }
         }
+        if (policy.PacksUpFinds && package.tempEquips.Count > 0 && !package.IsPackageFull && game.Tap(package.packUpAllButton))
+            return true;
         return game.Tap(package.backButton);
-    }
-
-    private bool Used(string name)
-    {
-        report?.UsedFound(name);
-        return true;
     }
 }

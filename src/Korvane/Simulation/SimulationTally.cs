@@ -4,7 +4,10 @@ using Korvane.Game;
 
 namespace Korvane.Simulation;
 
-/// <summary>What many rounds came to: per chapter how many reached and cleared it, deaths by reason, wins and freezes.</summary>
+/// <summary>
+/// What many rounds came to: per chapter how many reached and cleared it, deaths by reason, wins, the days walked,
+/// the crystals earned, the rebirths taken and the rounds that froze.
+/// </summary>
 public sealed class SimulationTally
 {
     private readonly SortedDictionary<int, (int reached, int cleared)> chapters = [];
@@ -17,7 +20,15 @@ public sealed class SimulationTally
 
     public int Walks { get; private set; }
 
+    public long Days { get; private set; }
+
+    public int Crystals { get; private set; }
+
+    public int Rebirths { get; private set; }
+
     public IReadOnlyList<(int round, string why)> Stuck => stuck;
+
+    public double MeanDays => Rounds == 0 ? 0 : Days / (double)Rounds;
 
     public int DeathsBy(GameLayer.Game_Over_Reason reason) => deaths.GetValueOrDefault(reason);
 
@@ -27,6 +38,9 @@ public sealed class SimulationTally
     {
         Rounds++;
         Walks += outcome.Walks;
+        Days += outcome.DaysReached;
+        Crystals += outcome.Crystals;
+        Rebirths += outcome.Rebirths;
         if (outcome.Won)
             Wins++;
         if (outcome.Death is { } reason)
@@ -45,7 +59,9 @@ public sealed class SimulationTally
     {
         var sb = new StringBuilder();
         var inv = CultureInfo.InvariantCulture;
-        sb.AppendLine(inv, $"{Rounds} rounds with the {policy} policy, {Walks} walks");
+        sb.AppendLine(inv, $"{Rounds} rounds with the {policy} policy, {Walks} walks, {Rebirths} rebirths");
+        sb.AppendLine(inv, $"mean day reached: {MeanDays:F1}");
+        sb.AppendLine(inv, $"crystals earned: {Crystals}");
         sb.AppendLine("chapter  reached  cleared");
         foreach (var (index, (reached, cleared)) in chapters)
             sb.AppendLine(inv, $"{index,7}  {reached,7}  {cleared,7}");
