@@ -223,7 +223,7 @@ public sealed class EventSystem(Scene scene)
             if (Hit(node.GetChild(i), point) is { } found)
                 return found;
         }
-        foreach (var c in node.Components)
+        foreach (var c in node.ComponentList)
         {
             if (c is Graphic { IsActiveAndEnabled: true, RaycastTarget: true } && node.Rect.ContainsCanvasPoint(point))
                 return node;

@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace Korvane.Platform;
 
 /// <summary>
@@ -96,17 +98,33 @@ public sealed partial class Node
             child.CollectWaking(waking);
     }
 
+    /// <summary>
+    /// Walks copies of the lists, as OnEnable and OnDisable may change them; the copies are lent from a pool, since
+    /// whole windows are shown and hidden this way many times a second in a simulation.
+    /// </summary>
     private void RefreshLiveSubtree()
     {
-        foreach (var c in components.ToArray())
+        var ownCount = components.Count;
+        var own = ArrayPool<Component>.Shared.Rent(ownCount);
+        components.CopyTo(own);
+        for (var i = 0; i < ownCount; i++)
         {
+            var c = own[i];
             if (!c.destroyed && c.node == this)
                 RefreshLive(c);
         }
-        foreach (var child in children.ToArray())
+        Array.Clear(own, 0, ownCount);
+        ArrayPool<Component>.Shared.Return(own);
+        var childCount = children.Count;
+        var kids = ArrayPool<Node>.Shared.Rent(childCount);
+        children.CopyTo(kids);
+        for (var i = 0; i < childCount; i++)
         {
+            var child = kids[i];
             if (child.parent == this)
                 child.RefreshLiveSubtree();
         }
+        Array.Clear(kids, 0, childCount);
+        ArrayPool<Node>.Shared.Return(kids);
     }
 }

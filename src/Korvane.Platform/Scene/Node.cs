@@ -34,6 +34,12 @@ public sealed partial class Node
 
     public IReadOnlyList<Node> Children => children;
 
+    /// <summary>The children themselves, for the walks of every frame: enumerated without a box.</summary>
+    internal List<Node> ChildList => children;
+
+    /// <summary>The components themselves, for the walks of every frame.</summary>
+    internal List<Component> ComponentList => components;
+
     public int ChildCount => children.Count;
 
     public IReadOnlyList<Component> Components => components;
@@ -169,15 +175,22 @@ public sealed partial class Node
     /// <summary>Every matching component on this node and its descendants, depth first in drawing order.</summary>
     public IEnumerable<T> GetComponentsInChildren<T>(bool includeInactive = true) where T : class
     {
+        var found = new List<T>();
+        CollectComponents(found, includeInactive);
+        return found;
+    }
+
+    private void CollectComponents<T>(List<T> found, bool includeInactive) where T : class
+    {
         if (!includeInactive && !activeInHierarchy)
-            yield break;
-        foreach (var own in GetComponents<T>())
-            yield return own;
-        foreach (var child in children)
+            return;
+        foreach (var c in components)
         {
-            foreach (var found in child.GetComponentsInChildren<T>(includeInactive))
-                yield return found;
+            if (!c.destroyed && c is T t)
+                found.Add(t);
         }
+        foreach (var child in children)
+            child.CollectComponents(found, includeInactive);
     }
 
     public T? GetComponentInParent<T>() where T : class

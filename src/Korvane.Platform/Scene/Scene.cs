@@ -124,12 +124,12 @@ public sealed class Scene
     {
         if (!node.ActiveInHierarchy)
             return;
-        foreach (var c in node.Components)
+        foreach (var c in node.ComponentList)
         {
             if (c.live)
                 frameComponents.Add(c);
         }
-        foreach (var child in node.Children)
+        foreach (var child in node.ChildList)
             Collect(child);
     }
 }
