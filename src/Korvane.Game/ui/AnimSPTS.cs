@@ -121,7 +121,22 @@ public abstract class AnimSPTS : AnimBase
         base.Reset();
     }
 
+    /// <summary>One state a frame; a scene that skips animations goes on through the states, queued runs too, until all are played.</summary>
     public override void AnimUpdate()
+    {
+        if (!SkipsAnimations)
+        {
+            StepState();
+            return;
+        }
+        for (var i = 0; i < skipped_states_limit && state != State.STATIC; i++)
+            StepState();
+    }
+
+    /// <summary>States played in one frame at most when animations are skipped: a run has four, and a queue a few runs.</summary>
+    public const int skipped_states_limit = 64;
+
+    private void StepState()
     {
         switch (state)
         {

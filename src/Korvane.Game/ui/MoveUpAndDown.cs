@@ -55,7 +55,15 @@ public class MoveUpAndDown : BaseNode
     /// <summary>Stops the hop; the node stays where it is.</summary>
     public void Reset() => state = State.Static;
 
+    /// <summary>One state a frame; a scene that skips animations goes on through the states until the play is over.</summary>
     protected override void Update()
+    {
+        StepState();
+        for (var i = 0; SkipsAnimations && state != State.Static && i < AnimSPTS.skipped_states_limit; i++)
+            StepState();
+    }
+
+    private void StepState()
     {
         switch (state)
         {

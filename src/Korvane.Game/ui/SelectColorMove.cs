@@ -57,7 +57,15 @@ public class SelectColorMove : BaseNode
         state = State.Play;
     }
 
+    /// <summary>One state a frame; a scene that skips animations goes on through the states until the play is over.</summary>
     protected override void Update()
+    {
+        StepState();
+        for (var i = 0; SkipsAnimations && state != State.Static && i < AnimSPTS.skipped_states_limit; i++)
+            StepState();
+    }
+
+    private void StepState()
     {
         switch (state)
         {

@@ -68,7 +68,15 @@ public class SimpleFadeUI : SimpleAnim
         node.SetActive(true);
     }
 
+    /// <summary>One state a frame; a scene that skips animations goes on through the states until the play is over.</summary>
     protected override void Update()
+    {
+        StepState();
+        for (var i = 0; SkipsAnimations && state != State.Static && i < AnimSPTS.skipped_states_limit; i++)
+            StepState();
+    }
+
+    private void StepState()
     {
         switch (state)
         {

@@ -40,6 +40,9 @@ public abstract class Component
     /// <summary>The frame clock of the scene this component runs in.</summary>
     protected FrameClock Time => Services.Time;
 
+    /// <summary>Whether the scene wants animations played to their end in the frame they run.</summary>
+    protected bool SkipsAnimations => Services.SkipsAnimations;
+
     /// <summary>Timed callbacks of the scene this component runs in.</summary>
     protected TimerQueue Timers => Services.Timers;
 

@@ -67,6 +67,12 @@ public sealed class Scene
     /// <summary>Measures text; null when the host measures none.</summary>
     public ITextMetrics? TextMetrics { get; set; }
 
+    /// <summary>
+    /// Animations run through all their states in the frame they are stepped in rather than one state a frame, so
+    /// a headless run that only wants what the game decides takes a few frames per chain of animations.
+    /// </summary>
+    public bool SkipsAnimations { get; set; }
+
     /// <summary>The window's size in pixels (the reference canvas size when headless).</summary>
     public (int width, int height) ScreenResolution { get; set; }
 

@@ -17,6 +17,7 @@ public sealed class HeadlessGame
     {
         Trace = trace;
         Host = new HeadlessHost(seed, new MemoryPreferenceStore());
+        Host.Scene.SkipsAnimations = true;
         var tables = new Node("Tables");
         GameTables.Fill(tables, sheets);
         Shell = GameShell.Build(Host.Root, tables, settings ?? new ShellSettings());
