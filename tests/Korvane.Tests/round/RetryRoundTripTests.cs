@@ -1,4 +1,5 @@
 using Korvane.Game;
+using Korvane.Tests.Shell;
 using static Korvane.Tests.Round.RetryPresses;
 using static Korvane.Tests.Tables.SheetBuilder;
 
@@ -183,5 +184,68 @@ public class RetryRoundTripTests
         var again = s.Reopen().Continue();
         Assert.False(again.Layer.IsGameOver);
         Assert.Equal((2, 9), (again.Map.CurrentStep, again.Player.EatingValue));
+    }
+
+    [Fact]
+    public void A_doubling_whose_reward_arrives_after_the_next_stop_doubles_neither_stop()
+    {
+        var s = Supplies().NewRound();
+        s.Walk(1);
+        s.Fixture.Tap(s.Operate.doubleGoodsButton!);
+        s.Host.RunUntil(() => ShellFixture.Settled(s.Shell.Offer), 3f);
+        s.Fixture.Tap(s.Shell.Offer.confirmButton);
+        // The walk a player could only start beside the video, started by the round itself.
+        s.Layer.PlayerMove(1);
+        s.Settle();
+        var found = s.Save.TempEquips.ToList();
+        s.Fixture.SitThroughVideo();
+        Assert.Contains(GameLayer.doubled_once_message, Messages(s));
+        Assert.Equal(found, s.Save.TempEquips);
+        s.Host.RunFor(10f);
+        Assert.True(Double(s).offered);
+        Assert.Equal([.. found, .. found], s.Save.TempEquips);
+    }
+
+    [Fact]
+    public void Automatic_use_bought_after_a_walk_stays_on_when_the_walk_is_revoked_and_after_a_restart()
+    {
+        var s = Supplies().NewRound();
+        s.Walk(2);
+        s.OpenDrawer();
+        s.Fixture.Tap(s.Round.SideBoard.OpenPackageButton!);
+        s.Host.Step();
+        var package = s.Round.Package;
+        Assert.True(PressAndWatch(s, package.autoUseEquipChanger!.GetComponent<MButton>()!).offered);
+        Assert.True(package.autoUseEquipChanger.IsOn);
+        s.Fixture.Tap(package.backButton!);
+        s.Host.Step();
+
+        Assert.True(Revoke(s).offered);
+        Assert.Equal(1, s.Map.CurrentStep);
+        Assert.True(s.Save.IsAutoUseEquip);
+
+        var again = s.Reopen().Continue();
+        Assert.True(again.Save.IsAutoUseEquip);
+        Assert.True(again.Round.Package.autoUseEquipChanger!.IsOn);
+    }
+
+    [Fact]
+    public void The_walk_that_reached_the_chapters_end_can_be_revoked_and_the_crossing_pays_once()
+    {
+        var s = Supplies().NewRound();
+        s.Walk(6);
+        s.Player.EatingValue = s.Player.DrinkingValue = 30;
+        s.Walk(5);
+        Assert.Equal((12, "下一章"), (s.Map.CurrentStep, s.Button));
+        Assert.True(Revoke(s).offered);
+        Assert.Equal((7, "前进"), (s.Map.CurrentStep, s.Button));
+
+        var again = s.Reopen().Continue();
+        Assert.Equal((7, "前进"), (again.Map.CurrentStep, again.Button));
+        again.Walk(6);
+        Assert.Equal("下一章", again.Button);
+        again.Press();
+        again.Settle();
+        Assert.Equal((2, 1), (again.Save.LevelIndex, again.Save.GetCrystalAmount(Params.small_crystal_name)));
     }
 }
