@@ -5,14 +5,17 @@ namespace Korvane.Desktop;
 
 /// <summary>
 /// Collects textured, coloured triangles in window pixels and sends them to the GPU in as few calls as the
-/// texture and clip changes allow. Colours and textures are premultiplied by alpha.
+/// texture and clip changes allow. Colours and textures are premultiplied by alpha. What is drawn with the white
+/// texture goes through a shader that samples nothing: the same pixels, and the software renderer fills them
+/// several times faster.
 /// </summary>
 public sealed class TriangleBatch : IDisposable
 {
     private const int Capacity = 3 * 8192;
 
     private readonly GraphicsDevice device;
-    private readonly BasicEffect effect;
+    private readonly BasicEffect textured;
+    private readonly BasicEffect solid;
     private readonly RasterizerState clipping = new() { ScissorTestEnable = true, CullMode = CullMode.None };
     private readonly VertexPositionColorTexture[] vertices = new VertexPositionColorTexture[Capacity];
     private int count;
@@ -21,12 +24,13 @@ public sealed class TriangleBatch : IDisposable
     public TriangleBatch(GraphicsDevice device)
     {
         this.device = device;
-        effect = new BasicEffect(device) { TextureEnabled = true, VertexColorEnabled = true, LightingEnabled = false };
+        textured = new BasicEffect(device) { TextureEnabled = true, VertexColorEnabled = true, LightingEnabled = false };
+        solid = new BasicEffect(device) { TextureEnabled = false, VertexColorEnabled = true, LightingEnabled = false };
         White = new Texture2D(device, 1, 1);
         White.SetData([Color.White]);
     }
 
-    /// <summary>A one-pixel white texture for plain rectangles.</summary>
+    /// <summary>A one-pixel white texture for plain rectangles; it is never sampled.</summary>
     public Texture2D White { get; }
 
     /// <summary>Draw calls sent since <see cref="Begin"/>.</summary>
@@ -35,9 +39,13 @@ public sealed class TriangleBatch : IDisposable
     public void Begin()
     {
         var viewport = device.Viewport;
-        effect.Projection = Matrix.CreateOrthographicOffCenter(0, viewport.Width, viewport.Height, 0, 0, 1);
-        effect.View = Matrix.Identity;
-        effect.World = Matrix.Identity;
+        var projection = Matrix.CreateOrthographicOffCenter(0, viewport.Width, viewport.Height, 0, 0, 1);
+        foreach (var effect in (ReadOnlySpan<BasicEffect>)[textured, solid])
+        {
+            effect.Projection = projection;
+            effect.View = Matrix.Identity;
+            effect.World = Matrix.Identity;
+        }
         DrawCalls = 0;
     }
 
@@ -78,7 +86,9 @@ public sealed class TriangleBatch : IDisposable
         device.DepthStencilState = DepthStencilState.None;
         device.RasterizerState = clipping;
         device.SamplerStates[0] = SamplerState.LinearClamp;
-        effect.Texture = texture;
+        var effect = texture == White ? solid : textured;
+        if (effect == textured)
+            textured.Texture = texture;
         foreach (var pass in effect.CurrentTechnique.Passes)
         {
             pass.Apply();
@@ -99,7 +109,8 @@ public sealed class TriangleBatch : IDisposable
 
     public void Dispose()
     {
-        effect.Dispose();
+        textured.Dispose();
+        solid.Dispose();
         White.Dispose();
         clipping.Dispose();
     }
