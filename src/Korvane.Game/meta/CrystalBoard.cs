@@ -106,8 +106,12 @@ public sealed class CrystalBoard : BaseNode
     {
         var root = UiBuild.Box(parent, "CrystalBoard", UiBuild.Centre, position, new Vector2(940, 150));
         Palette.CardPanel(root, Palette.Quiet.WithAlpha(0.5f));
-        var iconNode = UiBuild.Box(root, "CrystalIcon", UiBuild.Centre, new Vector2(-400, 0), new Vector2(84, 84));
-        var icon = UiBuild.Paint(iconNode, Color.White, BuiltInSprites.Circle, catchesPresses: false);
+        // A cut stone: a square stood on its corner, a lighter facet towards its top left.
+        var iconNode = UiBuild.Box(root, "CrystalIcon", UiBuild.Centre, new Vector2(-400, 0), new Vector2(64, 64));
+        iconNode.Rect.RotationZ = 45;
+        var icon = UiBuild.Paint(iconNode, Color.White, catchesPresses: false);
+        var facet = UiBuild.Box(iconNode, "Facet", UiBuild.Centre, new Vector2(0, 12), new Vector2(22, 22));
+        UiBuild.Paint(facet, Color.White.WithAlpha(0.45f), catchesPresses: false);
         var name = Palette.Label(root, "CrystalName", "", Palette.Body with { size = 36 }, new Vector2(-250, 28), new Vector2(200, 56));
         var amount = Palette.Label(root, "CrystalAmount", "", Palette.Title with { size = 48 }, new Vector2(-250, -36), new Vector2(200, 72));
         var compose = Palette.Button(root, "ComposeButton", ComposeCaption, new Vector2(90, 0), new Vector2(240, 100), accent: false);

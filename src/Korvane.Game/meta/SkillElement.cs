@@ -67,6 +67,8 @@ public sealed class SkillElement : BaseNode
         UiBuild.Paint(mask, Palette.Quiet, BuiltInSprites.Circle, catchesPresses: false);
         var lockedGlyph = UiBuild.Label(UiBuild.Stretched(mask, "Glyph"), "", 56, Palette.Faint);
         lockedGlyph.Bold = true;
+        var padlock = UiBuild.Box(mask, "Lock", UiBuild.Centre, new Vector2(BadgeSize * 0.36f, -BadgeSize * 0.36f), new Vector2(40, 40));
+        UiBuild.Paint(padlock, Palette.SoftInk, BuiltInSprites.Lock, catchesPresses: false);
         var label = Palette.Label(root, "Name", "", Palette.Note with { size = 30, color = Palette.Ink }, new Vector2(0, NameY), new Vector2(Size.X, NameHeight));
         return root.AddComponent<SkillElement>(e =>
         {
