@@ -18,7 +18,7 @@ public class RangeBar : BaseNode
 
     public RangeBar_Direction direction;
 
-    /// <summary>Kept for the scenes that set it; the widget is fitted whenever it is enabled.</summary>
+    /// <summary>Not consulted: the widget is fitted whenever it is enabled.</summary>
     public bool bAutoSetWidgtSize = true;
 
     public float percent;

@@ -13,7 +13,7 @@ public class SimpleFadeUI : SimpleAnim
     public float duration = 0.5f;
     private float timeCount;
 
-    /// <summary>Kept for the scenes that set it; the fade always covers every descendant.</summary>
+    /// <summary>Not consulted: the fade always covers every descendant.</summary>
     public bool bRecurse = true;
 
     private Action? precedeAction;
