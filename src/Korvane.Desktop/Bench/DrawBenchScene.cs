@@ -1,4 +1,5 @@
 using System.Numerics;
+using Korvane.Game;
 using Korvane.Platform;
 
 namespace Korvane.Desktop;
@@ -27,17 +28,13 @@ public sealed class DrawBenchScene : Component
 
     private void Fill(int rows)
     {
-        Add(node, "Background", Vector2.Zero, Vector2.Zero, stretch: true).AddComponent<Image>().Color = Hex("#11131A");
+        UiBuild.Stretched(node, "Background").AddComponent<Image>().Color = UiBuild.Hex("#11131A");
 
-        var view = Add(node, "List", new Vector2(0, -60), new Vector2(1000, 1500));
-        view.AddComponent<Image>().Color = Hex("#161A24");
-        view.AddComponent<RectMask>();
-        scroll = view.AddComponent<ScrollRect>();
-        var content = new Node("Content", view);
-        content.Rect.SetAnchors(new Vector2(0, 1), new Vector2(1, 1));
-        content.Rect.Pivot = new Vector2(0.5f, 1f);
+        var view = UiBuild.Box(node, "List", UiBuild.Centre, new Vector2(0, -60), new Vector2(1000, 1500));
+        view.AddComponent<Image>().Color = UiBuild.Hex("#161A24");
+        scroll = UiBuild.ScrollDown(view);
+        var content = scroll.content!;
         content.Rect.SizeDelta = new Vector2(0, rows * 120f);
-        scroll.content = content;
 
         for (var i = 0; i < rows; i++)
         {
@@ -47,47 +44,47 @@ public sealed class DrawBenchScene : Component
             row.Rect.AnchoredPosition = new Vector2(0, -60 - i * 120);
             var panel = row.AddComponent<Image>();
             panel.Sprite = BuiltInSprites.Rounded;
-            panel.Color = Hex("#1F2433");
+            panel.Color = UiBuild.Hex("#1F2433");
 
-            var gauge = Add(row, "Gauge", new Vector2(-420, 0), new Vector2(72, 72)).AddComponent<Image>();
+            var gauge = UiBuild.Box(row, "Gauge", UiBuild.Centre, new Vector2(-420, 0), new Vector2(72, 72)).AddComponent<Image>();
             gauge.Sprite = BuiltInSprites.Circle;
-            gauge.Color = Hex("#E8A33D");
+            gauge.Color = UiBuild.Hex("#E8A33D");
             gauge.FillMethod = FillMethod.Radial360;
             gauge.FillAmount = (i % 10 + 1) / 10f;
 
-            var title = Add(row, "Title", new Vector2(-20, 18), new Vector2(700, 50)).AddComponent<Text>();
+            var title = UiBuild.Box(row, "Title", UiBuild.Centre, new Vector2(-20, 18), new Vector2(700, 50)).AddComponent<Text>();
             title.FontSize = 36;
-            title.Color = Hex("#F3E9D2");
+            title.Color = UiBuild.Hex("#F3E9D2");
             title.Value = $"第{i + 1}格：<color=#5AB8E8>饮水</color>与<color=#E8715A>罐头</color>";
-            var detail = Add(row, "Detail", new Vector2(-20, -24), new Vector2(700, 40)).AddComponent<Text>();
+            var detail = UiBuild.Box(row, "Detail", UiBuild.Centre, new Vector2(-20, -24), new Vector2(700, 40)).AddComponent<Text>();
             detail.FontSize = 28;
-            detail.Color = Hex("#9AA3B5");
+            detail.Color = UiBuild.Hex("#9AA3B5");
             detail.Value = $"蓝星历元年{i % 12 + 1}月{i % 28 + 1}日 · <b>饱食度</b> {100 - i % 37}";
             counters.Add(detail);
 
-            var badge = Add(row, "Badge", new Vector2(420, 0), new Vector2(56, 56));
+            var badge = UiBuild.Box(row, "Badge", UiBuild.Centre, new Vector2(420, 0), new Vector2(56, 56));
             var badgeImage = badge.AddComponent<Image>();
             badgeImage.Sprite = BuiltInSprites.Rounded;
-            badgeImage.Color = Hex("#3A7BD5");
+            badgeImage.Color = UiBuild.Hex("#3A7BD5");
             var spinner = badge.AddComponent<Spinner>();
             spinner.degreesPerSecond = i % 2 == 0 ? 90f : -60f;
             spinner.pulse = i % 3 == 0 ? 0.2f : 0f;
-            var mark = Add(badge, "Mark", Vector2.Zero, Vector2.Zero, stretch: true).AddComponent<Text>();
+            var mark = UiBuild.Stretched(badge, "Mark").AddComponent<Text>();
             mark.FontSize = 30;
             mark.Alignment = TextAnchor.MiddleCenter;
             mark.Value = "末";
         }
 
-        var fieldNode = Add(node, "Field", new Vector2(0, 820), new Vector2(900, 110));
+        var fieldNode = UiBuild.Box(node, "Field", UiBuild.Centre, new Vector2(0, 820), new Vector2(900, 110));
         var fieldImage = fieldNode.AddComponent<Image>();
         fieldImage.Sprite = BuiltInSprites.RoundedOutline;
-        fieldImage.Color = Hex("#5C6273");
+        fieldImage.Color = UiBuild.Hex("#5C6273");
         var field = fieldNode.AddComponent<InputField>();
-        var label = Add(fieldNode, "Text", Vector2.Zero, Vector2.Zero, stretch: true).AddComponent<Text>();
+        var label = UiBuild.Stretched(fieldNode, "Text").AddComponent<Text>();
         label.node.Rect.Stretch(32, 32, 0, 0);
         label.FontSize = 44;
         label.Alignment = TextAnchor.MiddleLeft;
-        label.Color = Hex("#F3E9D2");
+        label.Color = UiBuild.Hex("#F3E9D2");
         field.textComponent = label;
         field.Value = "幸存者";
         field.Focus();
@@ -107,19 +104,4 @@ public sealed class DrawBenchScene : Component
     }
 
     private static int CountNodes(Node n) => 1 + n.Children.Sum(CountNodes);
-
-    private static Node Add(Node parent, string name, Vector2 position, Vector2 size, bool stretch = false)
-    {
-        var child = new Node(name, parent);
-        if (stretch)
-        {
-            child.Rect.Stretch();
-            return child;
-        }
-        child.Rect.SizeDelta = size;
-        child.Rect.AnchoredPosition = position;
-        return child;
-    }
-
-    private static Color Hex(string hex) => Color.TryParseHex(hex, out var c) ? c : Color.White;
 }
