@@ -9,6 +9,7 @@ public static class CommandTable
     [
         new BenchDrawCommand(),
         new CheckContentCommand(),
+        new MonkeyCommand(),
         new ScreenshotsCommand(),
         new SimulateCommand(),
     ];

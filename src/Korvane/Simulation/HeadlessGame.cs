@@ -5,22 +5,24 @@ namespace Korvane.Simulation;
 
 /// <summary>
 /// The whole game in a headless host over its own store, built by the game's own composition root, played by
-/// presses where a player would tap. Its frames are long: every tween and timer that was started ends in the
-/// next frame, so a round takes as few frames as its chain of animations has links.
+/// presses where a player would tap. A fast game skips its animations and steps long frames, so every wait of
+/// the game ends within a frame and a round takes as few frames as it has links in its chains of callbacks;
+/// otherwise it steps the window's frames.
 /// </summary>
 public sealed class HeadlessGame
 {
     /// <summary>Game time of one frame; longer than any animation or wait of the game, so each ends within one.</summary>
     public const float frame_seconds = 4f;
 
-    public HeadlessGame(TableSheets sheets, int seed, ShellSettings? settings = null, TextWriter? trace = null)
+    public HeadlessGame(TableSheets sheets, int seed, bool fast = true, TextWriter? trace = null)
     {
         Trace = trace;
+        FrameSeconds = fast ? frame_seconds : HeadlessHost.FrameTime;
         Host = new HeadlessHost(seed, new MemoryPreferenceStore());
-        Host.Scene.SkipsAnimations = true;
+        Host.Scene.SkipsAnimations = fast;
         var tables = new Node("Tables");
         GameTables.Fill(tables, sheets);
-        Shell = GameShell.Build(Host.Root, tables, settings ?? new ShellSettings());
+        Shell = GameShell.Build(Host.Root, tables, new ShellSettings());
         Step();
     }
 
@@ -43,7 +45,10 @@ public sealed class HeadlessGame
     /// <summary>The game's random source from now on: a round seeded on its own plays the same whatever came before.</summary>
     public void Reseed(int seed) => Host.Scene.Random = new GameRandom(seed);
 
-    public void Step() => Host.Step(1, frame_seconds);
+    /// <summary>Game time of each frame stepped.</summary>
+    public float FrameSeconds { get; }
+
+    public void Step() => Host.Step(1, FrameSeconds);
 
     /// <summary>Takes the game out of its scene.</summary>
     public void Close()
