@@ -50,11 +50,15 @@ public sealed class SceneRenderer(TriangleBatch batch, SpriteLibrary sprites, Te
 
     public void DrawImage(Image image, in Matrix3x2 localToCanvas)
     {
+        var color = TextDrawer.Premultiplied(image.DrawColor);
+        var toWindow = localToCanvas * canvasToWindow;
+        // A plain opaque backdrop over the whole window hides everything before it: clearing the window to its
+        // colour shows the same picture and costs the software renderer next to nothing.
+        if (image.Sprite is null && color.A == byte.MaxValue && image.FillAmount >= 1f && CoversWindow(image, toWindow) && batch.ClearWindow(color))
+            return;
         var (texture, size) = sprites.Get(image.Sprite);
         mesh.Clear();
         ImageMesh.Build(image, size, mesh);
-        var color = TextDrawer.Premultiplied(image.DrawColor);
-        var toWindow = localToCanvas * canvasToWindow;
         for (var i = 0; i + 2 < mesh.Count; i += 3)
             batch.Add(texture, Vertex(mesh[i], toWindow, color), Vertex(mesh[i + 1], toWindow, color), Vertex(mesh[i + 2], toWindow, color));
     }
@@ -69,6 +73,18 @@ public sealed class SceneRenderer(TriangleBatch batch, SpriteLibrary sprites, Te
         var white = batch.White;
         VertexPositionColorTexture At(float x, float y) => Vertex(new MeshVertex(new Vector2(x, y), new Vector2(0.5f, 0.5f)), toWindow, c);
         batch.AddQuad(white, At(localMin.X, localMax.Y), At(localMax.X, localMax.Y), At(localMin.X, localMin.Y), At(localMax.X, localMin.Y));
+    }
+
+    private bool CoversWindow(Image image, Matrix3x2 toWindow)
+    {
+        if (toWindow.M12 != 0f || toWindow.M21 != 0f)
+            return false;
+        var (min, max) = image.Rect.LocalRect;
+        var a = Vector2.Transform(min, toWindow);
+        var b = Vector2.Transform(max, toWindow);
+        const float edge = 0.01f;
+        return Math.Min(a.X, b.X) <= edge && Math.Min(a.Y, b.Y) <= edge
+            && Math.Max(a.X, b.X) >= viewport.WindowWidth - edge && Math.Max(a.Y, b.Y) >= viewport.WindowHeight - edge;
     }
 
     private static VertexPositionColorTexture Vertex(MeshVertex v, Matrix3x2 toWindow, Microsoft.Xna.Framework.Color color)

@@ -58,6 +58,20 @@ public sealed class TriangleBatch : IDisposable
         device.ScissorRectangle = scissor;
     }
 
+    /// <summary>
+    /// Fills the whole window with one colour, dropping the triangles not yet sent, which it would cover; false,
+    /// with nothing done, while a clip keeps part of the window from what is drawn now.
+    /// </summary>
+    public bool ClearWindow(Color color)
+    {
+        var viewport = device.Viewport;
+        if (!device.ScissorRectangle.Contains(new Rectangle(0, 0, viewport.Width, viewport.Height)))
+            return false;
+        count = 0;
+        device.Clear(color);
+        return true;
+    }
+
     public void Add(Texture2D tex, in VertexPositionColorTexture a, in VertexPositionColorTexture b, in VertexPositionColorTexture c)
     {
         Use(tex, 3);

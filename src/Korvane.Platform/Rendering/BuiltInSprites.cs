@@ -15,7 +15,7 @@ public static class BuiltInSprites
     public static readonly Sprite Rounded = new("ui/rounded", CornerRadius);
 
     /// <summary>Only the rim of the rounded rectangle, for outlined buttons and frames.</summary>
-    public static readonly Sprite RoundedOutline = new("ui/rounded-outline", CornerRadius);
+    public static readonly Sprite RoundedOutline = new("ui/rounded-outline", CornerRadius, Hollow: true);
 
     /// <summary>A filled disc.</summary>
     public static readonly Sprite Circle = new("ui/circle");

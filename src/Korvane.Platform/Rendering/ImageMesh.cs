@@ -29,8 +29,12 @@ public static class ImageMesh
         var count = border > 0f && textureSize.X > 0 && textureSize.Y > 0
             ? Sliced(min, max, border, textureSize, quads)
             : Whole(min, max, quads);
+        // The middle of the nine slices of a hollow sprite is clear: nothing to draw.
+        var skipped = count == 9 && image.Sprite is { Hollow: true } ? 4 : -1;
         for (var i = 0; i < count; i++)
         {
+            if (i == skipped)
+                continue;
             var q = quads[i];
             if (fill < 1f)
                 q = Cut(q, min, max, fill, image.FillMethod == FillMethod.Vertical, image.FillFromEnd);

@@ -19,7 +19,14 @@ public class BuiltInSpritesTests
         var filled = BuiltInSprites.Render(BuiltInSprites.Rounded.Name)!;
         var outline = BuiltInSprites.Render(BuiltInSprites.RoundedOutline.Name)!;
         Assert.Equal(255, Alpha(filled, 48, 48));
-        Assert.Equal(0, Alpha(outline, 48, 48));
+        // The outline is drawn without its middle slice, which must be clear to the last pixel.
+        var border = (int)BuiltInSprites.RoundedOutline.Border;
+        Assert.True(BuiltInSprites.RoundedOutline.Hollow);
+        for (var y = border; y < outline.Height - border; y++)
+        {
+            for (var x = border; x < outline.Width - border; x++)
+                Assert.Equal(0, Alpha(outline, x, y));
+        }
     }
 
     [Fact]

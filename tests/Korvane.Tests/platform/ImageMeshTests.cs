@@ -51,6 +51,15 @@ public class ImageMeshTests
     }
 
     [Fact]
+    public void A_hollow_sprite_draws_its_rim_alone()
+    {
+        var host = new HeadlessHost(measureText: false);
+        var t = Mesh(MakeImage(host, new Vector2(600, 150), BuiltInSprites.RoundedOutline), new Vector2(96, 96));
+        Assert.Equal(8 * 6, t.Count);
+        Assert.Equal(600 * 150 - (600 - 64) * (150 - 64), Area(t), 1);
+    }
+
+    [Fact]
     public void Corners_shrink_together_when_the_rectangle_is_smaller_than_two_borders()
     {
         var host = new HeadlessHost(measureText: false);
