@@ -83,8 +83,7 @@ public class BaseButton : Button
         bPress = false;
         if (!wasHeld)
             return;
-        RefreshCombinedNodes(State_Name.Normal);
-        pressTips?.SetActive(false);
+        ShowHeld(false);
     }
 
     public override void OnPointerDown(PointerEventData e)
@@ -92,8 +91,7 @@ public class BaseButton : Button
         if (e.pointerId != 0)
             return;
         base.OnPointerDown(e);
-        RefreshCombinedNodes(State_Name.Pressed);
-        pressTips?.SetActive(true);
+        ShowHeld(true);
         if (buttonEventMode == Button_Event_Mode.Default)
             return;
         bPress = true;
@@ -120,8 +118,7 @@ public class BaseButton : Button
         if (e.pointerId != 0)
             return;
         base.OnPointerUp(e);
-        RefreshCombinedNodes(State_Name.Normal);
-        pressTips?.SetActive(false);
+        ShowHeld(false);
         if (!bPress)
             return;
         bPress = false;
@@ -137,8 +134,7 @@ public class BaseButton : Button
         if (e.pointerId != 0)
             return;
         base.OnPointerExit(e);
-        RefreshCombinedNodes(State_Name.Normal);
-        pressTips?.SetActive(false);
+        ShowHeld(false);
         if (!bEnableDrag)
         {
             if (!bPress)
@@ -177,6 +173,13 @@ public class BaseButton : Button
             if (combined?.GetComponent<Graphic>() is { } graphic && graphic != targetGraphic)
                 graphic.Tint = tint;
         }
+    }
+
+    /// <summary>The pressed tint on the combined graphics and the press hint, while the button is held.</summary>
+    private void ShowHeld(bool held)
+    {
+        RefreshCombinedNodes(held ? State_Name.Pressed : State_Name.Normal);
+        pressTips?.SetActive(held);
     }
 
     protected Vector2 LocalPoint(PointerEventData e) => PositionTransform.Screen2Rect(e.position, Rect);
