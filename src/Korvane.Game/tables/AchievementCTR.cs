@@ -1,4 +1,3 @@
-using System.Text;
 using Korvane.Platform;
 
 namespace Korvane.Game;
@@ -37,13 +36,7 @@ public sealed class AchievementCTR : TableCTR, ISceneSingleton
 
     public static string CompletedMessage(AchievementData achievement) => "达成成就【" + achievement.name + "】";
 
-    public string SummaryText()
-    {
-        var sb = new StringBuilder();
-        foreach (var a in achievements)
-            sb.Append(a.SummaryText()).Append("\r\n");
-        return sb.ToString();
-    }
+    public string SummaryText() => SummaryLines(achievements.Select(a => a.SummaryText()));
 
     /// <summary>Fills the table from the achievement sheet, one achievement per row.</summary>
     /// <exception cref="TableFormatException">The sheet lacks a column.</exception>

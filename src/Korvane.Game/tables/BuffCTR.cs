@@ -1,4 +1,3 @@
-using System.Text;
 using Korvane.Platform;
 
 namespace Korvane.Game;
@@ -69,13 +68,7 @@ public sealed class BuffCTR : TableCTR, ISceneSingleton
         return durations;
     }
 
-    public string SummaryText()
-    {
-        var sb = new StringBuilder();
-        foreach (var b in buffs)
-            sb.Append(b.SummaryText()).Append("\r\n");
-        return sb.ToString();
-    }
+    public string SummaryText() => SummaryLines(buffs.Select(b => b.SummaryText()));
 
     /// <summary>Fills the table from the common sheet, then the special sheet; each icon is the sprite "buffs/" + the name.</summary>
     /// <exception cref="TableFormatException">A sheet lacks a column or holds a number beyond 32 bits.</exception>

@@ -1,4 +1,3 @@
-using System.Text;
 using Korvane.Platform;
 
 namespace Korvane.Game;
@@ -30,13 +29,7 @@ public sealed class DelusionCTR : TableCTR, ISceneSingleton
         return randomDelusions[random.Range(0, randomDelusions.Count)];
     }
 
-    public string SummaryText()
-    {
-        var sb = new StringBuilder();
-        foreach (var d in delusions)
-            sb.Append(d.SummaryText()).Append("\r\n");
-        return sb.ToString();
-    }
+    public string SummaryText() => SummaryLines(delusions.Select(d => d.SummaryText()));
 
     /// <summary>Fills the table from the delusion sheet, one delusion per row.</summary>
     /// <exception cref="TableFormatException">The sheet lacks a column or holds a number beyond 32 bits.</exception>

@@ -1,4 +1,3 @@
-using System.Text;
 using Korvane.Platform;
 
 namespace Korvane.Game;
@@ -56,13 +55,7 @@ public sealed class EquipCTR : TableCTR, ISceneSingleton
 
     public List<string> GetSomeMedicine(int amount, int levelIndex) => GetSomeEquips(EquipData.Equip_Type.Medicine, amount, levelIndex);
 
-    public string SummaryText()
-    {
-        var sb = new StringBuilder();
-        foreach (var e in equips)
-            sb.Append(e.SummaryText()).Append("\r\n");
-        return sb.ToString();
-    }
+    public string SummaryText() => SummaryLines(equips.Select(e => e.SummaryText()));
 
     /// <summary>Fills the table from the equipment sheet; each item's icon is the sprite "equips/" + its name.</summary>
     /// <exception cref="TableFormatException">The sheet lacks a column or holds a number beyond 32 bits.</exception>

@@ -1,4 +1,3 @@
-using System.Text;
 using Korvane.Platform;
 
 namespace Korvane.Game;
@@ -60,13 +59,7 @@ public sealed class LevelData(int index, string levelName)
         return y;
     }
 
-    public string SummaryText()
-    {
-        var sb = new StringBuilder(levelName).Append("\r\n");
-        foreach (var step in steps)
-            sb.Append(step.SummaryText()).Append("\r\n");
-        return sb.ToString();
-    }
+    public string SummaryText() => levelName + "\r\n" + TableCTR.SummaryLines(steps.Select(step => step.SummaryText()));
 
     private int CountAt(int index)
     {

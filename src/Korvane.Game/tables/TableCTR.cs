@@ -15,6 +15,9 @@ public abstract class TableCTR : BaseNode
             ReportErrot(row + 1, TableReport.EmptyCellText(keyName));
     }
 
+    /// <summary>The summaries one to a line, each ended by a line break, for the debug listing of a table.</summary>
+    internal static string SummaryLines(IEnumerable<string> summaries) => string.Concat(summaries.Select(s => s + "\r\n"));
+
     /// <summary>A table's check of its own records; none of the tables has one, the content checker does it.</summary>
     public virtual void CheckSelf()
     {
