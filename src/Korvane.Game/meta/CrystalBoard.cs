@@ -19,6 +19,7 @@ public sealed class CrystalBoard : BaseNode
 
     public const string ComposeCaption = "合成";
     public const string ResetCaption = "洗点";
+    public const string AdResetCaption = "广告洗点";
     public const string RefundMessage = "洗点完成，返还{0}个{1}";
     public const string FullMessage = "{0}已达上限，无法洗点";
 
@@ -34,6 +35,9 @@ public sealed class CrystalBoard : BaseNode
     public Skill_Level skillLevel;
     public MButton resetButton = null!;
     public Text resetLabel = null!;
+
+    /// <summary>A reset behind a video still to come: it only logs, and shows only in test mode.</summary>
+    public MButton adResetButton = null!;
     public Action? resetSkillCallback;
 
     /// <summary>The window the board belongs to; its buttons act only while that window is open.</summary>
@@ -45,12 +49,14 @@ public sealed class CrystalBoard : BaseNode
         crystalNameLabel.Value = Params.GetCrystalName(crystalType);
         ShowAmount(HeldAmount);
         crystalComposeButton.node.SetActive(crystalType is Params.Crystal_Type.Medium or Params.Crystal_Type.Huge);
+        adResetButton.node.SetActive(TagCTR.instance.gm_test_mode);
     }
 
     protected override void Start()
     {
         crystalComposeButton.SetClickEvent(() => WhileOpen(() => LayerCTR.instance.PopCrystalCompose(crystalType)));
         resetButton.SetClickEvent(() => WhileOpen(ResetSkills));
+        adResetButton.SetClickEvent(() => WhileOpen(() => Log(AdResetCaption)));
     }
 
     protected override void Update()
@@ -112,10 +118,12 @@ public sealed class CrystalBoard : BaseNode
         var icon = UiBuild.Paint(iconNode, Color.White, catchesPresses: false);
         var facet = UiBuild.Box(iconNode, "Facet", UiBuild.Centre, new Vector2(0, 12), new Vector2(22, 22));
         UiBuild.Paint(facet, Color.White.WithAlpha(0.45f), catchesPresses: false);
-        var name = Palette.Label(root, "CrystalName", "", Palette.Body with { size = 36 }, new Vector2(-250, 28), new Vector2(200, 56));
-        var amount = Palette.Label(root, "CrystalAmount", "", Palette.Title with { size = 48 }, new Vector2(-250, -36), new Vector2(200, 72));
-        var compose = Palette.Button(root, "ComposeButton", ComposeCaption, new Vector2(90, 0), new Vector2(240, 100), accent: false);
-        var reset = Palette.Button(root, "ResetButton", ResetCaption, new Vector2(345, 0), new Vector2(220, 100), accent: false);
+        var name = Palette.Label(root, "CrystalName", "", Palette.Body with { size = 36 }, new Vector2(-270, 28), new Vector2(160, 56));
+        var amount = Palette.Label(root, "CrystalAmount", "", Palette.Title with { size = 48 }, new Vector2(-270, -36), new Vector2(160, 72));
+        var adReset = Palette.Button(root, "AdResetButton", AdResetCaption, new Vector2(-85, 0), new Vector2(170, 100), accent: false);
+        Palette.Caption(adReset).FontSize = 34;
+        var compose = Palette.Button(root, "ComposeButton", ComposeCaption, new Vector2(125, 0), new Vector2(190, 100), accent: false);
+        var reset = Palette.Button(root, "ResetButton", ResetCaption, new Vector2(345, 0), new Vector2(190, 100), accent: false);
         return root.AddComponent<CrystalBoard>(b =>
         {
             b.crystalType = crystalType;
@@ -126,6 +134,7 @@ public sealed class CrystalBoard : BaseNode
             b.crystalComposeButton = compose;
             b.resetButton = reset;
             b.resetLabel = Palette.Caption(reset);
+            b.adResetButton = adReset;
         });
     }
 }

@@ -11,10 +11,10 @@ namespace Korvane.Tests.Meta;
 /// </summary>
 internal sealed class MetaScene
 {
-    public MetaScene(IPreferenceStore? store = null, Action<GameTables>? tables = null, Action<SaveCTR>? saved = null)
+    public MetaScene(IPreferenceStore? store = null, Action<GameTables>? tables = null, Action<SaveCTR>? saved = null, ShellSettings? settings = null)
     {
         tablesChange = tables;
-        Fixture = new ShellFixture(store, tables: tables);
+        Fixture = new ShellFixture(store, settings, tables: tables);
         if (saved is not null)
         {
             saved(Save);

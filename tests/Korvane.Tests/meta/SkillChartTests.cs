@@ -178,6 +178,23 @@ public class SkillChartTests
         Assert.Equal(["强身"], back.Save.UnlockedSkills);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_video_reset_shows_only_in_test_mode_and_only_logs(bool testMode)
+    {
+        var m = new MetaScene(settings: new ShellSettings(testMode)).OpenChart();
+        var board = m.Chart.skillPages[0].crystalBoard;
+        Assert.Equal(testMode, board.adResetButton.node.ActiveInHierarchy);
+        if (!testMode)
+            return;
+        var unlocked = m.Save.UnlockedSkills;
+        m.Fixture.Tap(board.adResetButton);
+        Assert.Equal("广告洗点", LogPool.GetInstance().Lines.Last());
+        Assert.Equal(unlocked, m.Save.UnlockedSkills);
+        Assert.Empty(m.Messages);
+    }
+
     [Fact]
     public void Resetting_a_tier_with_nothing_unlocked_says_nothing()
     {
