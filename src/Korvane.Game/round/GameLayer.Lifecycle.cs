@@ -92,24 +92,29 @@ public sealed partial class GameLayer
     /// <summary>
     /// Loads the level and places the token, clamped to the level's steps; step 1 is resolved on arrival unless
     /// the round only continues. False, with the round given up and the menu shown, when the tables hold no
-    /// such level.
+    /// such level or no step where the token would stand.
     /// </summary>
     public bool SetLevel(int levelIndex, int stepIndex, int stepSubIndex, bool resolveStartPoint = true)
     {
         levelData = LevelCTR.instance.GetLevelData(levelIndex);
         if (levelData is null || levelData.stepEndIndex < 1)
-        {
-            Log($"第{levelIndex}关不在关卡表中，存档无法继续。");
-            SaveCTR.instance.ResetRoundData();
-            LayerCTR.instance.ToLayer(OverlayLayer.Layer_Name.Origin);
-            LayerCTR.instance.PopMessage(broken_save_message);
-            return false;
-        }
+            return GiveUpBrokenRound($"第{levelIndex}关不在关卡表中，存档无法继续。");
         mapBoard.SetLevel(levelData, stepIndex, stepSubIndex);
+        if (mapBoard.GetCurrentStepData() is null)
+            return GiveUpBrokenRound($"第{levelIndex}关没有第{mapBoard.CurrentStep}格（{mapBoard.CurrentStepSubIndex}），存档无法继续。");
         infoBoard.SetLevel(levelData, mapBoard.CurrentStep, mapBoard.CurrentStepSubIndex);
         if (mapBoard.CurrentStep == 1 && resolveStartPoint)
             SettleOnStartPoint();
         return true;
+    }
+
+    private bool GiveUpBrokenRound(string why)
+    {
+        Log(why);
+        SaveCTR.instance.ResetRoundData();
+        LayerCTR.instance.ToLayer(OverlayLayer.Layer_Name.Origin);
+        LayerCTR.instance.PopMessage(broken_save_message);
+        return false;
     }
 
     private void SettleOnStartPoint()
