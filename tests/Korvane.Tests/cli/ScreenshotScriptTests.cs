@@ -1,6 +1,7 @@
 using Korvane.Commands;
 using Korvane.Game;
 using Korvane.Platform;
+using Korvane.Tests.Tables;
 
 namespace Korvane.Tests.Cli;
 
@@ -13,7 +14,7 @@ public class ScreenshotScriptTests
         var host = new HeadlessHost(prefs: store);
         var tables = new Node("Tables");
         tables.SetActive(false);
-        GameTables.Load(tables, Path.Combine(AppContext.BaseDirectory, "tables", "fixtures", "content"));
+        GameTables.Load(tables, SheetBuilder.FixtureContent);
         WindowScene[] screens =
         [
             WindowScenes.Find("menu")!,

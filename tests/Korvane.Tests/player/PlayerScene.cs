@@ -59,8 +59,6 @@ internal sealed class PlayerScene
         Row("level=初级", "order=3", "index=1", "name=强身", "description=最大生命值+5，开局背包解锁+10。", "unlockEquipName=普通结晶", "unlockCost=1"),
     ];
 
-    private static readonly string fixtureTables = Path.Combine(AppContext.BaseDirectory, "tables", "fixtures", "content");
-
     public PlayerScene(IPreferenceStore? store = null, params string[] unlockedSkills)
         : this(store, measureText: true, unlockedSkills)
     {
@@ -71,7 +69,7 @@ internal sealed class PlayerScene
         Store = store ?? new MemoryPreferenceStore();
         Host = new HeadlessHost(1, Store, measureText: measureText);
         var tables = new Node("Tables");
-        GameTables.Load(tables, fixtureTables);
+        GameTables.Load(tables, FixtureContent);
         tables.GetComponent<EquipCTR>()!.Load(Sheet("equips.csv", EquipTableConversion.columns, equips));
         tables.GetComponent<BuffCTR>()!.Load(Sheet("buff_common.csv", BuffTableConversion.commonColumns, commonBuffs),
             Sheet("buff_special.csv", BuffTableConversion.specialColumns, specialBuffs));

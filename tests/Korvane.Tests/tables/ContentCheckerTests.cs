@@ -5,13 +5,11 @@ namespace Korvane.Tests.Tables;
 
 public class ContentCheckerTests
 {
-    private static readonly string fixture = Path.Combine(AppContext.BaseDirectory, "tables", "fixtures", "content");
-
     /// <summary>The fixture content with one text replaced in one of its files (or the file removed).</summary>
     private static List<string> CheckEdited(string file, string? from, string? to)
     {
         using var folder = new TempFolder();
-        foreach (var f in Directory.GetFiles(fixture))
+        foreach (var f in Directory.GetFiles(SheetBuilder.FixtureContent))
             File.Copy(f, folder.File(Path.GetFileName(f)));
         if (from is null)
         {
@@ -31,7 +29,7 @@ public class ContentCheckerTests
     public void The_fixture_content_is_sound()
     {
         using var log = new LogCapture();
-        Assert.Empty(ContentChecker.Check(fixture));
+        Assert.Empty(ContentChecker.Check(SheetBuilder.FixtureContent));
     }
 
     public static TheoryData<string, string?, string?, string[]> Faults => new()
@@ -129,7 +127,7 @@ public class ContentCheckerTests
     public void A_sheet_in_another_encoding_is_named()
     {
         using var folder = new TempFolder();
-        foreach (var f in Directory.GetFiles(fixture))
+        foreach (var f in Directory.GetFiles(SheetBuilder.FixtureContent))
             File.Copy(f, folder.File(Path.GetFileName(f)));
         File.WriteAllBytes(folder.File("levels.csv"), [.. "levelIndex,levelName\n1,"u8, 0xB3, 0xF6, 0xB7, 0xA2, (byte)'\n']);
         using var log = new LogCapture();
@@ -139,16 +137,16 @@ public class ContentCheckerTests
     [Fact]
     public void A_missing_folder_is_one_problem()
     {
-        var problems = ContentChecker.Check(Path.Combine(fixture, "nowhere"));
+        var problems = ContentChecker.Check(Path.Combine(SheetBuilder.FixtureContent, "nowhere"));
         Assert.Equal("the folder does not exist", Assert.Single(problems).Message);
     }
 
     [Fact]
     public void Checking_leaves_the_game_tables_alone()
     {
-        var game = GameTables.Load(SheetBuilder.TableNode(), fixture);
+        var game = GameTables.Load(SheetBuilder.TableNode(), SheetBuilder.FixtureContent);
         using var log = new LogCapture();
-        ContentChecker.Check(fixture);
+        ContentChecker.Check(SheetBuilder.FixtureContent);
         Assert.Same(game.Levels, LevelCTR.instance);
     }
 }

@@ -8,13 +8,11 @@ namespace Korvane.Tests.Tables;
 [Collection(ProcessWideCollection.Name)]
 public class GameTablesTests
 {
-    private static readonly string fixture = Path.Combine(AppContext.BaseDirectory, "tables", "fixtures", "content");
-
     [Fact]
     public void Loads_every_sheet_into_the_registered_components()
     {
         var node = SheetBuilder.TableNode();
-        var tables = GameTables.Load(node, fixture);
+        var tables = GameTables.Load(node, SheetBuilder.FixtureContent);
         Assert.Same(tables.Levels, LevelCTR.instance);
         Assert.Same(tables.Equips, EquipCTR.instance);
         Assert.Same(tables.Buffs, BuffCTR.instance);
@@ -28,7 +26,7 @@ public class GameTablesTests
         Assert.Equal(3, SkillCTR.instance.skills.Count);
         Assert.Single(AchievementCTR.instance.achievements);
 
-        var again = GameTables.Load(node, fixture);
+        var again = GameTables.Load(node, SheetBuilder.FixtureContent);
         Assert.Same(tables.Levels, again.Levels);
         Assert.Single(node.GetComponents<LevelCTR>());
     }
@@ -37,7 +35,7 @@ public class GameTablesTests
     public void A_broken_sheet_fails_the_load_with_the_sheet_and_line()
     {
         using var folder = new TempFolder();
-        foreach (var f in Directory.GetFiles(fixture))
+        foreach (var f in Directory.GetFiles(SheetBuilder.FixtureContent))
             File.Copy(f, folder.File(Path.GetFileName(f)));
         File.AppendAllText(folder.File("skills.csv"), "高级,1\r\n");
         using var log = new LogCapture();
@@ -49,7 +47,7 @@ public class GameTablesTests
     public void Loading_logs_the_cells_it_cannot_read_and_leaves_out_a_step_beyond_the_largest_index()
     {
         using var folder = new TempFolder();
-        foreach (var f in Directory.GetFiles(fixture))
+        foreach (var f in Directory.GetFiles(SheetBuilder.FixtureContent))
             File.Copy(f, folder.File(Path.GetFileName(f)));
         File.WriteAllText(folder.File("equips.csv"), File.ReadAllText(folder.File("equips.csv")).Replace("罐头,Food,+8", "罐头,Food,＋8"));
         File.WriteAllText(folder.File("steps.csv"), File.ReadAllText(folder.File("steps.csv")).Replace("出发,8,1,城郊", "出发,2147483647,1,城郊"));
@@ -68,7 +66,7 @@ public class GameTablesTests
     public void A_quote_left_open_fails_the_load_at_its_line()
     {
         using var folder = new TempFolder();
-        foreach (var f in Directory.GetFiles(fixture))
+        foreach (var f in Directory.GetFiles(SheetBuilder.FixtureContent))
             File.Copy(f, folder.File(Path.GetFileName(f)));
         File.WriteAllText(folder.File("delusions.csv"), File.ReadAllText(folder.File("delusions.csv")).Replace("你看见远处", "\"你看见远处"));
         using var log = new LogCapture();
@@ -82,7 +80,7 @@ public class GameTablesTests
     public void The_verb_lists_problems_and_exits_non_zero_on_any(bool broken, int exit, string last)
     {
         using var folder = new TempFolder();
-        foreach (var f in Directory.GetFiles(fixture))
+        foreach (var f in Directory.GetFiles(SheetBuilder.FixtureContent))
             File.Copy(f, folder.File(Path.GetFileName(f)));
         if (broken)
             File.WriteAllText(folder.File("levels.csv"), File.ReadAllText(folder.File("levels.csv")).Replace("2,进入B市", "3,进入B市"));

@@ -7,6 +7,9 @@ namespace Korvane.Tests.Tables;
 /// <summary>Writes small sheets for tests: every column the conversion reads, only the cells a test cares about.</summary>
 public static class SheetBuilder
 {
+    /// <summary>The small, sound set of every sheet that the tests build the game over.</summary>
+    public static readonly string FixtureContent = Path.Combine(AppContext.BaseDirectory, "tables", "fixtures", "content");
+
     /// <summary>A sheet text with the given headings; each row names its cells, the rest stay empty.</summary>
     public static string Text(IReadOnlyList<string> columns, params Dictionary<string, string>[] rows)
     {

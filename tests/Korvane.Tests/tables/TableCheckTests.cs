@@ -49,7 +49,7 @@ public class TableCheckTests
     public void The_tables_check_nothing_of_their_own()
     {
         using var log = new LogCapture();
-        var tables = GameTables.Load(new Node(), Path.Combine(AppContext.BaseDirectory, "tables", "fixtures", "content"));
+        var tables = GameTables.Load(new Node(), SheetBuilder.FixtureContent);
         TableCTR[] all = [tables.Levels, tables.Equips, tables.Buffs, tables.Skills, tables.Delusions, tables.Achievements];
         log.Lines.Clear();
         foreach (var table in all)
