@@ -8,9 +8,7 @@ public class ContentCheckerTests
     /// <summary>The fixture content with one text replaced in one of its files (or the file removed).</summary>
     private static List<string> CheckEdited(string file, string? from, string? to)
     {
-        using var folder = new TempFolder();
-        foreach (var f in Directory.GetFiles(SheetBuilder.FixtureContent))
-            File.Copy(f, folder.File(Path.GetFileName(f)));
+        using var folder = SheetBuilder.CopyOfFixtureContent();
         if (from is null)
         {
             File.Delete(folder.File(file));
@@ -126,9 +124,7 @@ public class ContentCheckerTests
     [Fact]
     public void A_sheet_in_another_encoding_is_named()
     {
-        using var folder = new TempFolder();
-        foreach (var f in Directory.GetFiles(SheetBuilder.FixtureContent))
-            File.Copy(f, folder.File(Path.GetFileName(f)));
+        using var folder = SheetBuilder.CopyOfFixtureContent();
         File.WriteAllBytes(folder.File("levels.csv"), [.. "levelIndex,levelName\n1,"u8, 0xB3, 0xF6, 0xB7, 0xA2, (byte)'\n']);
         using var log = new LogCapture();
         Assert.Contains(ContentChecker.Check(folder.Path), p => p.File == "levels.csv" && p.Message.EndsWith("is not UTF-8 text (saved in another encoding?)", StringComparison.Ordinal));

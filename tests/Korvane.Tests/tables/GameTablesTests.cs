@@ -34,9 +34,7 @@ public class GameTablesTests
     [Fact]
     public void A_broken_sheet_fails_the_load_with_the_sheet_and_line()
     {
-        using var folder = new TempFolder();
-        foreach (var f in Directory.GetFiles(SheetBuilder.FixtureContent))
-            File.Copy(f, folder.File(Path.GetFileName(f)));
+        using var folder = SheetBuilder.CopyOfFixtureContent();
         File.AppendAllText(folder.File("skills.csv"), "高级,1\r\n");
         using var log = new LogCapture();
         var e = Assert.Throws<TableFormatException>(() => GameTables.Load(new Node(), folder.Path));
@@ -46,9 +44,7 @@ public class GameTablesTests
     [Fact]
     public void Loading_logs_the_cells_it_cannot_read_and_leaves_out_a_step_beyond_the_largest_index()
     {
-        using var folder = new TempFolder();
-        foreach (var f in Directory.GetFiles(SheetBuilder.FixtureContent))
-            File.Copy(f, folder.File(Path.GetFileName(f)));
+        using var folder = SheetBuilder.CopyOfFixtureContent();
         File.WriteAllText(folder.File("equips.csv"), File.ReadAllText(folder.File("equips.csv")).Replace("罐头,Food,+8", "罐头,Food,＋8"));
         File.WriteAllText(folder.File("steps.csv"), File.ReadAllText(folder.File("steps.csv")).Replace("出发,8,1,城郊", "出发,2147483647,1,城郊"));
         using var log = new LogCapture();
@@ -65,9 +61,7 @@ public class GameTablesTests
     [Fact]
     public void A_quote_left_open_fails_the_load_at_its_line()
     {
-        using var folder = new TempFolder();
-        foreach (var f in Directory.GetFiles(SheetBuilder.FixtureContent))
-            File.Copy(f, folder.File(Path.GetFileName(f)));
+        using var folder = SheetBuilder.CopyOfFixtureContent();
         File.WriteAllText(folder.File("delusions.csv"), File.ReadAllText(folder.File("delusions.csv")).Replace("你看见远处", "\"你看见远处"));
         using var log = new LogCapture();
         var e = Assert.Throws<TableFormatException>(() => GameTables.Load(new Node(), folder.Path));
@@ -79,9 +73,7 @@ public class GameTablesTests
     [InlineData(true, 1, "1 problem(s).")]
     public void The_verb_lists_problems_and_exits_non_zero_on_any(bool broken, int exit, string last)
     {
-        using var folder = new TempFolder();
-        foreach (var f in Directory.GetFiles(SheetBuilder.FixtureContent))
-            File.Copy(f, folder.File(Path.GetFileName(f)));
+        using var folder = SheetBuilder.CopyOfFixtureContent();
         if (broken)
             File.WriteAllText(folder.File("levels.csv"), File.ReadAllText(folder.File("levels.csv")).Replace("2,进入B市", "3,进入B市"));
         var output = new StringWriter();

@@ -1,6 +1,7 @@
 using System.Text;
 using Korvane.Game;
 using Korvane.Platform;
+using Korvane.Tests.Support;
 
 namespace Korvane.Tests.Tables;
 
@@ -9,6 +10,15 @@ public static class SheetBuilder
 {
     /// <summary>The small, sound set of every sheet that the tests build the game over.</summary>
     public static readonly string FixtureContent = Path.Combine(AppContext.BaseDirectory, "tables", "fixtures", "content");
+
+    /// <summary>A copy of the fixture sheets in a temporary folder, for a test to damage.</summary>
+    public static TempFolder CopyOfFixtureContent()
+    {
+        var folder = new TempFolder();
+        foreach (var f in Directory.GetFiles(FixtureContent))
+            File.Copy(f, folder.File(Path.GetFileName(f)));
+        return folder;
+    }
 
     /// <summary>A sheet text with the given headings; each row names its cells, the rest stay empty.</summary>
     public static string Text(IReadOnlyList<string> columns, params Dictionary<string, string>[] rows)
