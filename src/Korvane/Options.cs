@@ -56,6 +56,9 @@ public sealed record Options
 
     public const string TestModeFolder = "test-mode";
 
+    /// <summary>Adds the developer's debug panel to the game's window.</summary>
+    public bool Debug { get; init; }
+
     /// <summary>The options with a value, then their descriptions, for --help.</summary>
     public static readonly (string name, string value, string help)[] Table =
     [
@@ -74,6 +77,7 @@ public sealed record Options
         ("--report", "FILE", "simulate: write the battle report, one row per walk, to FILE"),
         ("--jobs", "N", "simulate: threads to play on, each with its own game (default 1)"),
         ("--trace", "", "simulate, monkey: write every press, with its frame, as it is made"),
+        ("--debug", "", "add the debug panel: F12 or its button shows the last log lines and grants crystals and equipment"),
         ("--help", "", "show this help"),
     ];
 
@@ -113,6 +117,7 @@ public sealed record Options
                 "--jobs" => options with { Jobs = Number(arg, Value(), 1) },
                 "--trace" => options with { Trace = true },
                 "--rebirths" => options with { Rebirths = Number(arg, Value(), 0) },
+                "--debug" => options with { Debug = true },
                 "--help" or "-h" => options with { Help = true },
                 _ => throw new UsageException($"unknown option {arg}"),
             };

@@ -26,6 +26,7 @@ public static class KeyMap
         Keys.Space => EditKey.Space,
         Keys.Up => EditKey.Up,
         Keys.Down => EditKey.Down,
+        Keys.F12 => EditKey.F12,
         _ => null,
     };
 

@@ -92,14 +92,8 @@ public sealed class PlayerStatusView
 
     private InputField BuildInput()
     {
-        var field = UiBuild.Box(Root, "NameInput", UiBuild.Centre, new Vector2(-270, 145), new Vector2(420, 84));
-        UiBuild.Paint(field, Palette.Quiet, BuiltInSprites.Rounded);
-        var typed = UiBuild.Label(UiBuild.Stretched(field, "Text"), "", Palette.Body.size, Palette.Ink);
-        typed.Alignment = TextAnchor.MiddleLeft;
-        typed.node.Rect.Stretch(20, 20);
-        var input = field.AddComponent<InputField>();
-        input.textComponent = typed;
-        field.SetActive(false);
+        var input = Palette.Input(Root, "NameInput", new Vector2(-270, 145), new Vector2(420, 84), Palette.Body.size);
+        input.node.SetActive(false);
         return input;
     }
 

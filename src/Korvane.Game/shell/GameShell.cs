@@ -3,7 +3,8 @@ using Korvane.Platform;
 namespace Korvane.Game;
 
 /// <summary>How a run of the game is set up beyond its tables and its store.</summary>
-public sealed record ShellSettings(bool testMode = false, AdSettings? ads = null);
+/// <param name="debug">Adds the developer's debug panel, shown and hidden by its toggle or F12.</param>
+public sealed record ShellSettings(bool testMode = false, AdSettings? ads = null, bool debug = false);
 
 /// <summary>
 /// The one place the game's scene is put together, for the window and the tests alike: the tables, the save
@@ -55,6 +56,9 @@ public sealed class GameShell
     public AdSdkCTR Ads { get; private set; } = null!;
     public LoadingWindow Loading { get; private set; } = null!;
     public AdVideoOverlay Video { get; private set; } = null!;
+
+    /// <summary>The debug panel, present only when the settings ask for it.</summary>
+    public DebugLayer? Debug { get; private set; }
 
     /// <summary>The node that draws the screens of one tier.</summary>
     public Node Tier(DrawTier tier) => tiers[(int)tier];
@@ -127,6 +131,8 @@ public sealed class GameShell
         shell.Loading = LoadingWindow.Build(shell.Tier(DrawTier.Loading));
         shell.Video = AdVideoOverlay.Build(shell.Tier(DrawTier.VideoOverlay));
         shell.Ads = AdServiceBuilder.Build(services, settings.ads ?? new AdSettings(), shell.Loading, shell.Video);
+        if (settings.debug)
+            shell.Debug = DebugLayer.Build(shell.Tier(DrawTier.DebugToggle), shell.RoundBoards.Package);
 
         root.SetActive(true);
         return shell;

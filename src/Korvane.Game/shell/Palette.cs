@@ -107,6 +107,29 @@ public static class Palette
         return label;
     }
 
+    /// <summary>A one-line text field on a quiet rounded box, its text and its grey hint starting at the left.</summary>
+    public static InputField Input(Node parent, string name, Vector2 position, Vector2 size, float fontSize, string hint = "")
+    {
+        var box = UiBuild.Box(parent, name, UiBuild.Centre, position, size);
+        UiBuild.Paint(box, Quiet, BuiltInSprites.Rounded);
+        var field = box.AddComponent<InputField>();
+        field.textComponent = FieldLabel(box, "Text", fontSize, Ink);
+        if (hint.Length > 0)
+        {
+            field.placeholder = FieldLabel(box, "Hint", fontSize, Faint);
+            field.placeholder.Value = hint;
+        }
+        return field;
+    }
+
+    private static Text FieldLabel(Node box, string name, float fontSize, Color color)
+    {
+        var label = UiBuild.Label(UiBuild.Stretched(box, name), "", fontSize, color);
+        label.Alignment = TextAnchor.MiddleLeft;
+        label.node.Rect.Stretch(20, 20);
+        return label;
+    }
+
     /// <summary>The caption of a button made by <see cref="Button"/>.</summary>
     public static Text Caption(MButton button) => button.node.Find("Label")!.GetComponent<Text>()!;
 }

@@ -10,6 +10,9 @@ public sealed record WindowScene(string name, Action<GameShell> show, Func<GameS
 {
     /// <summary>What the store holds before the shell is built for this screen; nothing by default.</summary>
     public Action<IPreferenceStore>? prepare { get; init; }
+
+    /// <summary>How the shell is built for this screen; the player's game by default.</summary>
+    public ShellSettings settings { get; init; } = new();
 }
 
 /// <summary>
@@ -74,6 +77,7 @@ public static class WindowScenes
             s.Save.IsEffectOn = false;
             s.Layer.OpenWindow(CommonWindow.Window_Name.Setting);
         }, s => s.Settings.IsOpen),
+        new("debug", ShowDebug, s => s.Debug?.debugBoard.ActiveSelf == true) { settings = new ShellSettings(debug: true) },
     ];
 
     /// <summary>A round begun, its player at full values, for the dialogs of a round.</summary>
@@ -151,6 +155,16 @@ public static class WindowScenes
         s.Save.SmallCrystal = 8;
         s.Layer.PopCrystalCompose(Params.Crystal_Type.Medium);
         s.Compose.CurrentComposeAmount = 2;
+    }
+
+    /// <summary>The debug panel open over a round with the lines logged so far, a grant of each kind typed.</summary>
+    private static void ShowDebug(GameShell s)
+    {
+        s.Layer.ForceStartNewGame();
+        var debug = s.Debug!;
+        debug.OnKey(EditKey.F12);
+        debug.crystalInputField.Value = "12";
+        debug.equipInputField.Value = "小猫";
     }
 
     /// <summary>The first page with every other achievement earned; the window stands fully open.</summary>

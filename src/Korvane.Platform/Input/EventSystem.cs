@@ -127,12 +127,12 @@ public sealed class EventSystem(Scene scene)
 
     /// <summary>
     /// A key goes to the focused text field; otherwise to the live key handlers, the one drawn on top first,
-    /// until one takes it. A held key's repeats only edit text, so a window's key acts once per press.
-    /// Says whether anything took the key.
+    /// until one takes it. A function key edits no text, so it reaches the handlers past a focused field. A held
+    /// key's repeats only edit text, so a window's key acts once per press. Says whether anything took the key.
     /// </summary>
     public bool Key(EditKey key, bool repeat = false)
     {
-        if (Focus is { } field)
+        if (Focus is { } field && key != EditKey.F12)
         {
             field.OnKey(key);
             return true;

@@ -60,7 +60,10 @@ public interface IKeyboardFocus
     void OnFocusChanged(bool focused);
 }
 
-/// <summary>The keys the game reads: text editing keys, and the keys windows answer to.</summary>
+/// <summary>
+/// The keys the game reads: text editing keys, the keys windows answer to, and F12, which the debug panel answers
+/// even while a text field has the keyboard.
+/// </summary>
 public enum EditKey
 {
     Backspace,
@@ -74,4 +77,5 @@ public enum EditKey
     Space,
     Up,
     Down,
+    F12,
 }

@@ -22,7 +22,7 @@ public sealed class PlayCommand : ICommand
         tables.SetActive(false);
         var loading = Task.Run(() => GameTables.Load(tables));
         GameShell? shell = null;
-        var shellSettings = new ShellSettings(options.TestMode, new AdSettings(options.Ads, options.AdSlot));
+        var shellSettings = new ShellSettings(options.TestMode, new AdSettings(options.Ads, options.AdSlot), options.Debug);
         var settings = WindowLaunch.Settings(options, scene =>
         {
             try

@@ -69,7 +69,7 @@ public sealed class ScreenshotScript(string folder, Node tables, IPreferenceStor
         if (index >= screens.Count)
             return;
         screens[index].prepare?.Invoke(store);
-        shell = GameShell.Build(scene!.Root, tables, new ShellSettings());
+        shell = GameShell.Build(scene!.Root, tables, screens[index].settings);
         shown = false;
         framesLeft = 0;
     }

@@ -21,6 +21,7 @@ public class KeyMapTests
     [InlineData(Keys.Enter, EditKey.Enter)]
     [InlineData(Keys.Back, EditKey.Backspace)]
     [InlineData(Keys.Up, EditKey.Up)]
+    [InlineData(Keys.F12, EditKey.F12)]
     [InlineData(Keys.F11, null)]
     [InlineData(Keys.A, null)]
     public void The_window_keys_never_reach_the_scene_and_the_scene_keys_still_do(Keys key, EditKey? expected) =>

@@ -63,6 +63,8 @@ public class KeyRoutingTests
         { "upper lets Esc pass", EditKey.Escape, "upper-button:Escape,upper:Escape,lower-button:Escape,lower:Escape", true },
         { "field typing", EditKey.Escape, "", true },
         { "field typing", EditKey.Space, "", true },
+        // A function key edits no text: it passes the field to the windows.
+        { "field typing", EditKey.F12, "upper-button:F12,upper:F12,lower-button:F12,lower:F12", false },
         { "everything hidden", EditKey.Escape, "", false },
     };
 

@@ -14,7 +14,7 @@ public class WindowSceneTests
         var scene = WindowScenes.Find(name)!;
         var store = new MemoryPreferenceStore();
         scene.prepare?.Invoke(store);
-        var f = new ShellFixture(store);
+        var f = new ShellFixture(store, scene.settings);
         scene.show(f.Shell);
         f.Host.RunFor(scene.settle);
         Assert.True(scene.reached(f.Shell), $"{name} was not reached");
