@@ -57,8 +57,18 @@ public sealed class SkillElement : BaseNode
     {
         var root = UiBuild.Box(parent, name, UiBuild.Centre, Vector2.Zero, Size);
         UiBuild.Paint(root, Color.Clear);
+        // A ring of the tier's colour round the badge lights under the pointer and brightens while pressed.
+        var halo = UiBuild.Box(root, "Halo", UiBuild.Centre, new Vector2(0, BadgeY), new Vector2(BadgeSize + 24, BadgeSize + 24));
         var button = root.AddComponent<MButton>();
-        button.colors = ColorBlock.Default with { pressedColor = new Color(0.8f, 0.8f, 0.8f) };
+        button.targetGraphic = UiBuild.Paint(halo, tierColor, BuiltInSprites.Circle, catchesPresses: false);
+        button.colors = new ColorBlock
+        {
+            normalColor = Color.Clear,
+            highlightedColor = Color.White.WithAlpha(0.45f),
+            pressedColor = Color.White.WithAlpha(0.8f),
+            selectedColor = Color.Clear,
+            disabledColor = Color.Clear,
+        };
         var badge = UiBuild.Box(root, "Icon", UiBuild.Centre, new Vector2(0, BadgeY), new Vector2(BadgeSize, BadgeSize));
         var icon = UiBuild.Paint(badge, tierColor, BuiltInSprites.Circle, catchesPresses: false);
         var glyph = UiBuild.Label(UiBuild.Stretched(badge, "Glyph"), "", 56, Palette.OnAccent);

@@ -196,6 +196,20 @@ public class SkillChartTests
     }
 
     [Fact]
+    public void A_skill_lights_its_ring_under_the_pointer_and_not_elsewhere()
+    {
+        var m = new MetaScene().OpenChart();
+        var (first, second) = (m.Element("强身"), m.Element("工具控"));
+        m.Host.MoveTo(HeadlessHost.CentreOf(first.node));
+        m.Host.Step();
+        Assert.True(first.button.targetGraphic!.Tint.a > 0);
+        Assert.Equal(0, second.button.targetGraphic!.Tint.a);
+        m.Host.MoveTo(HeadlessHost.CentreOf(second.node));
+        m.Host.Step();
+        Assert.Equal(0, first.button.targetGraphic!.Tint.a);
+    }
+
+    [Fact]
     public void Resetting_a_tier_with_nothing_unlocked_says_nothing()
     {
         var m = new MetaScene().OpenChart();
