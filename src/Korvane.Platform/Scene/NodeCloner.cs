@@ -66,17 +66,19 @@ internal static class NodeCloner
         to.LocalEulerAngles = from.LocalEulerAngles;
     }
 
-    private static readonly MethodInfo memberwiseClone =
-        typeof(object).GetMethod("MemberwiseClone", BindingFlags.Instance | BindingFlags.NonPublic)!;
+    /// <summary>Object's own shallow copy, bound once: a level's map clones its cell template dozens of times.</summary>
+    private static readonly Func<object, object> memberwiseClone = typeof(object)
+        .GetMethod("MemberwiseClone", BindingFlags.Instance | BindingFlags.NonPublic)!
+        .CreateDelegate<Func<object, object>>();
 
-    private static object MemberwiseCloneOf(object o) => memberwiseClone.Invoke(o, null)!;
+    private static object MemberwiseCloneOf(object o) => memberwiseClone(o);
 
     private static void RemapFields(object source, object target, Dictionary<object, object> map)
     {
         foreach (var field in FieldsOf(source.GetType()))
         {
             var value = field.GetValue(source);
-            if (value is null || field.FieldType.IsValueType || value is string || value is Delegate)
+            if (value is null || value is string || value is Delegate)
                 continue;
             field.SetValue(target, Remap(value, map));
         }
@@ -111,12 +113,13 @@ internal static class NodeCloner
         }
     }
 
+    /// <summary>The fields a copy may have to point elsewhere: those holding references; values were copied whole.</summary>
     private static FieldInfo[] FieldsOf(Type type) => fieldCache.GetValue(type, static t =>
     {
         var fields = new List<FieldInfo>();
         for (var ty = t; ty is not null && ty != typeof(Component); ty = ty.BaseType)
             fields.AddRange(ty.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly));
-        return fields.Where(f => !f.IsInitOnly || !f.FieldType.IsValueType).ToArray();
+        return fields.Where(f => !f.FieldType.IsValueType && f.FieldType != typeof(string)).ToArray();
     });
 }
 

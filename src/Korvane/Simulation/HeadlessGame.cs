@@ -23,6 +23,8 @@ public sealed class HeadlessGame
         var tables = new Node("Tables");
         GameTables.Fill(tables, sheets);
         Shell = GameShell.Build(Host.Root, tables, new ShellSettings());
+        // The menu is shown in the first frame and sets its buttons' actions in the next.
+        Step();
         Step();
     }
 
@@ -41,6 +43,9 @@ public sealed class HeadlessGame
 
     /// <summary>Frames stepped so far.</summary>
     public long Frames => Host.Scene.Time.FrameCount;
+
+    /// <summary>Taps made so far.</summary>
+    public long Presses { get; private set; }
 
     /// <summary>The game's random source from now on: a round seeded on its own plays the same whatever came before.</summary>
     public void Reseed(int seed) => Host.Scene.Random = new GameRandom(seed);
@@ -94,11 +99,10 @@ public sealed class HeadlessGame
     {
         if (!IsLive(button))
             return false;
+        Presses++;
         Trace?.WriteLine($"{Frames}: {Describe(button!)}");
         var at = HeadlessHost.CentreOf(button!.node);
-        // The lift needs a frame after the press to count as a click; an empty one costs no game time.
         Host.Press(at);
-        Host.Step(1, 0f);
         Host.Release(at);
         return true;
     }

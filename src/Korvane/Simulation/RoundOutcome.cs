@@ -9,6 +9,9 @@ namespace Korvane.Simulation;
 public sealed record RoundOutcome(int ChapterReached, int ChaptersCleared, int DaysReached, int Crystals, int Rebirths,
     GameLayer.Game_Over_Reason? Death, bool Won, int Walks)
 {
+    /// <summary>Frames the game stepped and taps it took for the round: what the round cost to play.</summary>
+    public (long frames, long presses) Cost { get; init; }
+
     /// <summary>The round stopped answering: nothing a player can press acted for this long.</summary>
     public string? Stuck { get; init; }
 }

@@ -30,6 +30,7 @@ public sealed class RoundPlayer(HeadlessGame game, IPolicy policy, GameRandom ch
     private int walks;
     private int reborn;
     private int crystalsBefore;
+    private (long frames, long presses) before;
     private bool started;
     private bool packageVisited;
     private bool usingFromPackage;
@@ -38,6 +39,7 @@ public sealed class RoundPlayer(HeadlessGame game, IPolicy policy, GameRandom ch
     public RoundOutcome Play()
     {
         crystalsBefore = Shell.Save.SmallCrystal;
+        before = (game.Frames, game.Presses);
         var quiet = 0;
         var presses = 0;
         while (outcome is null)
@@ -58,7 +60,10 @@ public sealed class RoundPlayer(HeadlessGame game, IPolicy policy, GameRandom ch
     private RoundOutcome End(GameLayer.Game_Over_Reason? death, bool won)
     {
         report?.EndRound(Round, death);
-        return outcome = new RoundOutcome(reached, cleared, days, Shell.Save.SmallCrystal - crystalsBefore, reborn, death, won, walks);
+        return outcome = new RoundOutcome(reached, cleared, days, Shell.Save.SmallCrystal - crystalsBefore, reborn, death, won, walks)
+        {
+            Cost = (game.Frames - before.frames, game.Presses - before.presses),
+        };
     }
 
     /// <summary>Presses the one button the moment asks for; false when nothing can be pressed yet.</summary>

@@ -26,6 +26,10 @@ public sealed class SimulationTally
 
     public int Rebirths { get; private set; }
 
+    public long Frames { get; private set; }
+
+    public long Presses { get; private set; }
+
     public IReadOnlyList<(int round, string why)> Stuck => stuck;
 
     public double MeanDays => Rounds == 0 ? 0 : Days / (double)Rounds;
@@ -41,6 +45,8 @@ public sealed class SimulationTally
         Days += outcome.DaysReached;
         Crystals += outcome.Crystals;
         Rebirths += outcome.Rebirths;
+        Frames += outcome.Cost.frames;
+        Presses += outcome.Cost.presses;
         if (outcome.Won)
             Wins++;
         if (outcome.Death is { } reason)
@@ -61,6 +67,7 @@ public sealed class SimulationTally
         var inv = CultureInfo.InvariantCulture;
         sb.AppendLine(inv, $"{Rounds} rounds with the {policy} policy, {Walks} walks, {Rebirths} rebirths");
         sb.AppendLine(inv, $"mean day reached: {MeanDays:F1}");
+        sb.AppendLine(inv, $"played in {Frames} frames and {Presses} presses");
         sb.AppendLine(inv, $"crystals earned: {Crystals}");
         sb.AppendLine("chapter  reached  cleared");
         foreach (var (index, (reached, cleared)) in chapters)
