@@ -72,7 +72,7 @@ public sealed record Options
         ("--ad-slot", "ID", "the rewarded-video slot id (default " + AdSettings.DefaultSlot + "; empty makes loads fail)"),
         ("--test-mode", "", $"unlock every skill and grant rewards without videos; since the unlocks are saved, saves go to the {TestModeFolder} folder inside the data folder unless --data-dir is given"),
         ("--rounds", "N", "simulate: rounds to play (default 100)"),
-        ("--policy", "NAME", "simulate: how the simulated player decides: greedy (eats, drinks and heals without waste, packs up finds, takes tasks) or careless (answers at random, never opens the package); default greedy"),
+        ("--policy", "NAME", "simulate: how the simulated player decides: greedy (eats, drinks and heals by hand without waste, packs up finds, takes tasks), automatic (the same ways and answers, supplies left to the package's automatic use) or careless (answers at random, never opens the package); default greedy"),
         ("--rebirths", "N", "simulate: rebirths the player takes in each round, behind the video (default 0)"),
         ("--report", "FILE", "simulate: write the battle report, one row per walk, to FILE"),
         ("--jobs", "N", "simulate: threads to play on, each with its own game (default 1)"),

@@ -27,15 +27,34 @@ public sealed partial class GamePackageBoard
         autoUseEquipChanger?.Init(Save.IsAutoUseEquip, EnableAutoUseEquip);
     }
 
-    /// <summary>Draws every view from the lists as they are now; a package built without its screen draws nothing.</summary>
+    /// <summary>A change made while the package screen was hidden, not drawn yet.</summary>
+    private bool viewStale;
+
+    /// <summary>
+    /// Draws every view from the lists as they are now; a package built without its screen draws nothing. While
+    /// the screen is hidden the drawing waits until it is shown: a round changes its lists many times a walk.
+    /// </summary>
     public void RefreshUI()
     {
+        if (gameLayer?.packageBoardObj is { ActiveInHierarchy: false })
+        {
+            viewStale = true;
+            return;
+        }
+        viewStale = false;
         if (autoUseEquipChanger is not null)
             autoUseEquipChanger.IsOn = Save.IsAutoUseEquip;
         RefreshToolList();
         RefreshPetList();
         RefreshEquipList();
         RefreshTempEquipList();
+    }
+
+    /// <summary>The package screen is being shown: what changed while it was hidden is drawn now.</summary>
+    public void RefreshUIIfStale()
+    {
+        if (viewStale)
+            RefreshUI();
     }
 
     private void RefreshToolList() => RefreshShownOnly(toolNodeArranger, tools);

@@ -22,6 +22,8 @@ public sealed partial class GameLayer
             introductionBoardObj?.SetActive(value == Board_Name.Introduction);
             packageBoardObj?.SetActive(value == Board_Name.Package);
             mainBoardObj?.SetActive(value == Board_Name.Main);
+            if (value == Board_Name.Package)
+                package.RefreshUIIfStale();
         }
     }
 

@@ -78,11 +78,16 @@ public sealed partial class Node
         RefreshLiveSubtree();
     }
 
+    /// <summary>A child whose flag stays as it was keeps its whole subtree as it was, so it is not walked.</summary>
     private void SetActiveInHierarchy(bool value)
     {
         activeInHierarchy = value;
         foreach (var child in children)
-            child.SetActiveInHierarchy(value && child.activeSelf);
+        {
+            var childValue = value && child.activeSelf;
+            if (child.activeInHierarchy != childValue)
+                child.SetActiveInHierarchy(childValue);
+        }
     }
 
     private void CollectWaking(List<Component> waking)
@@ -120,8 +125,9 @@ public sealed partial class Node
         children.CopyTo(kids);
         for (var i = 0; i < childCount; i++)
         {
+            // Nothing under a hidden child is live, nor becomes live by this change.
             var child = kids[i];
-            if (child.parent == this)
+            if (child.parent == this && child.activeSelf)
                 child.RefreshLiveSubtree();
         }
         Array.Clear(kids, 0, childCount);

@@ -21,4 +21,7 @@ public interface IPolicy
 
     /// <summary>Whether supplies found at the stop are packed up before the next walk drops them.</summary>
     bool PacksUpFinds { get; }
+
+    /// <summary>Whether the player switches on the package's automatic use, behind its video, and leaves the supplies to it.</summary>
+    bool SwitchesOnAutomaticUse => false;
 }

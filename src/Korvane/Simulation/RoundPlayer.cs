@@ -34,6 +34,7 @@ public sealed class RoundPlayer(HeadlessGame game, IPolicy policy, GameRandom ch
     private bool started;
     private bool packageVisited;
     private bool usingFromPackage;
+    private bool askedForAutomaticUse;
     private RoundOutcome? outcome;
 
     public RoundOutcome Play()
@@ -69,8 +70,9 @@ public sealed class RoundPlayer(HeadlessGame game, IPolicy policy, GameRandom ch
     /// <summary>Presses the one button the moment asks for; false when nothing can be pressed yet.</summary>
     private bool Act()
     {
-        if (game.IsLive(Shell.Video.skipButton))
-            return game.Tap(Shell.Video.skipButton);
+        // A video is watched to its end, for its reward, and closed.
+        if (Shell.Video.phase is AdVideoOverlay.Phase.Earned or AdVideoOverlay.Phase.Failed && game.Tap(Shell.Video.skipButton))
+            return true;
         if (Shell.Video.node.ActiveInHierarchy || Shell.Loading.node.ActiveInHierarchy)
             return false;
         if (game.IsLive(Shell.Victory.backToMenuButton))
@@ -81,8 +83,10 @@ public sealed class RoundPlayer(HeadlessGame game, IPolicy policy, GameRandom ch
         }
         if (Shell.GameOver.IsOpen)
             return Died();
-        if (game.Tap(Shell.Confirm.confirmButton) || game.Tap(Shell.Offer.cancelButton))
+        if (game.Tap(Shell.Confirm.confirmButton))
             return true;
+        if (game.IsLive(Shell.Offer.cancelButton))
+            return game.Tap(askedForAutomaticUse ? Shell.Offer.confirmButton : Shell.Offer.cancelButton);
         if (Shell.EquipInfo.IsOpen)
             return UseOrClose();
         if (Shell.Menu.node.ActiveInHierarchy)
@@ -220,10 +224,12 @@ public sealed class RoundPlayer(HeadlessGame game, IPolicy policy, GameRandom ch
         return !side.IsBoardOpen && game.Tap(side.pushButton);
     }
 
+    private bool WantsAutomaticUse => policy.SwitchesOnAutomaticUse && !Shell.Save.IsAutoUseEquip;
+
     private bool NeedsPackage()
     {
         var package = Round.Package;
-        return (policy.PacksUpFinds && package.tempEquips.Count > 0 && !package.IsPackageFull) || package.tempEquips.Any(Wanted) || package.equips.Any(Wanted);
+        return WantsAutomaticUse || (policy.PacksUpFinds && package.tempEquips.Count > 0 && !package.IsPackageFull) || package.tempEquips.Any(Wanted) || package.equips.Any(Wanted);
     }
 
     private bool Wanted(string name) => EquipCTR.instance.GetEquipInfo(name) is { } item && policy.WantsToUse(item, Round.Player);
@@ -232,6 +238,11 @@ public sealed class RoundPlayer(HeadlessGame game, IPolicy policy, GameRandom ch
     private bool InPackage()
     {
         var package = Round.Package;
+        if (WantsAutomaticUse && !askedForAutomaticUse && package.autoUseEquipChanger?.GetComponent<MButton>() is { } autoUse && game.Tap(autoUse))
+        {
+            askedForAutomaticUse = true;
+            return true;
+        }
         foreach (var row in package.node.GetComponentsInChildren<TempEquipElement>(includeInactive: false))
         {
             if (row.index >= 0 && Wanted(row.equipName) && game.Tap(row.useButton))

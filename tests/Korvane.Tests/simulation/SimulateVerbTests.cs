@@ -14,7 +14,7 @@ public class SimulateVerbTests
     [InlineData(new[] { "simulate", "--rounds", "many" }, "--rounds takes a whole number")]
     [InlineData(new[] { "simulate", "--jobs", "0" }, "--jobs takes a whole number of at least 1")]
     [InlineData(new[] { "simulate", "--rebirths", "-1" }, "--rebirths takes a whole number of at least 0")]
-    [InlineData(new[] { "simulate", "--policy", "cautious" }, "--policy takes one of greedy, careless, not 'cautious'")]
+    [InlineData(new[] { "simulate", "--policy", "cautious" }, "--policy takes one of greedy, automatic, careless, not 'cautious'")]
     [InlineData(new[] { "simulate", "--policy", "" }, "--policy needs a policy, not an empty name")]
     [InlineData(new[] { "simulate", "--trace", "--jobs", "2" }, "--trace needs one thread")]
     [InlineData(new[] { "simulate", "rounds" }, "simulate takes no arguments")]
