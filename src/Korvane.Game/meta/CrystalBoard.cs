@@ -36,7 +36,7 @@ public sealed class CrystalBoard : BaseNode
     public MButton resetButton = null!;
     public Text resetLabel = null!;
 
-    /// <summary>A reset behind a video still to come: it only logs, and shows only in test mode.</summary>
+    /// <summary>A reset behind a video still to come: it only logs, and shows only beside the debug panel.</summary>
     public MButton adResetButton = null!;
     public Action? resetSkillCallback;
 
@@ -49,7 +49,6 @@ public sealed class CrystalBoard : BaseNode
         crystalNameLabel.Value = Params.GetCrystalName(crystalType);
         ShowAmount(HeldAmount);
         crystalComposeButton.node.SetActive(crystalType is Params.Crystal_Type.Medium or Params.Crystal_Type.Huge);
-        adResetButton.node.SetActive(TagCTR.instance.gm_test_mode);
     }
 
     protected override void Start()
@@ -108,7 +107,7 @@ public sealed class CrystalBoard : BaseNode
         resetSkillCallback?.Invoke();
     }
 
-    public static CrystalBoard Build(Node parent, Vector2 position, Params.Crystal_Type crystalType, Skill_Level skillLevel)
+    public static CrystalBoard Build(Node parent, Vector2 position, Params.Crystal_Type crystalType, Skill_Level skillLevel, bool showAdReset)
     {
         var root = UiBuild.Box(parent, "CrystalBoard", UiBuild.Centre, position, new Vector2(940, 150));
         Palette.CardPanel(root, Palette.Quiet.WithAlpha(0.5f));
@@ -122,6 +121,7 @@ public sealed class CrystalBoard : BaseNode
         var amount = Palette.Label(root, "CrystalAmount", "", Palette.Title with { size = 48 }, new Vector2(-270, -36), new Vector2(160, 72));
         var adReset = Palette.Button(root, "AdResetButton", AdResetCaption, new Vector2(-85, 0), new Vector2(170, 100), accent: false);
         Palette.Caption(adReset).FontSize = 34;
+        adReset.node.SetActive(showAdReset);
         var compose = Palette.Button(root, "ComposeButton", ComposeCaption, new Vector2(125, 0), new Vector2(190, 100), accent: false);
         var reset = Palette.Button(root, "ResetButton", ResetCaption, new Vector2(345, 0), new Vector2(190, 100), accent: false);
         return root.AddComponent<CrystalBoard>(b =>

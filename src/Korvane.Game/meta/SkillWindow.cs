@@ -75,7 +75,8 @@ public sealed class SkillWindow : CommonWindow
         base.Close();
     }
 
-    public static SkillWindow Build(Node parent, IReadOnlyList<SkillData> skills)
+    /// <summary>The chart of the skills given; with the debug panel, each board also shows the video reset.</summary>
+    public static SkillWindow Build(Node parent, IReadOnlyList<SkillData> skills, bool debug = false)
     {
         var frame = WindowFrame.Build(parent, "SkillWindow", new Vector2(1040, 1880));
         Palette.Label(frame.Panel, "Title", Title, Palette.Title, new Vector2(0, 850), new Vector2(420, 100));
@@ -89,7 +90,7 @@ public sealed class SkillWindow : CommonWindow
             buttons[i] = Palette.Button(frame.Panel, "PageButton" + (i + 1), level, new Vector2(-300 + i * 300, 720), new Vector2(260, 100), accent: false);
             highlights[i] = UiBuild.Stretched(buttons[i].node, "Highlight");
             UiBuild.Paint(highlights[i], Palette.Accent, BuiltInSprites.RoundedOutline, catchesPresses: false);
-            pages[i] = BuildPage(frame.Panel, level, crystal, tier, SkillCTR.GetSkillsByLevelName(skills, level));
+            pages[i] = BuildPage(frame.Panel, level, crystal, tier, SkillCTR.GetSkillsByLevelName(skills, level), debug);
         }
         var window = frame.Finish<SkillWindow>(w =>
         {
@@ -107,13 +108,14 @@ public sealed class SkillWindow : CommonWindow
         return window;
     }
 
-    private static SkillPage BuildPage(Node panel, string level, Params.Crystal_Type crystal, CrystalBoard.Skill_Level tier, List<SkillData> skills)
+    private static SkillPage BuildPage(Node panel, string level, Params.Crystal_Type crystal, CrystalBoard.Skill_Level tier, List<SkillData> skills,
+        bool debug)
     {
         var root = UiBuild.Stretched(panel, "Page_" + level);
         root.SetActive(false);
         // Between the page buttons and the crystal board.
         var tree = UiBuild.Box(root, "SkillTree", UiBuild.Centre, new Vector2(0, -30), new Vector2(1000, ChartHeight));
-        var board = CrystalBoard.Build(root, new Vector2(0, -800), crystal, tier);
+        var board = CrystalBoard.Build(root, new Vector2(0, -800), crystal, tier, debug);
         var page = root.AddComponent<SkillPage>(p =>
         {
             p.levelName = level;

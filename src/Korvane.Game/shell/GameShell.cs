@@ -96,7 +96,7 @@ public sealed class GameShell
         shell.ChooseDirection = ChooseDirectionWindow.Build(dialogs);
         shell.GameOver = GameOverWindow.Build(dialogs);
         shell.Victory = BeatGameWindow.Build(dialogs);
-        shell.Skills = SkillWindow.Build(shell.Tier(DrawTier.NamedWindows), tables.GetComponent<SkillCTR>()?.skills ?? []);
+        shell.Skills = SkillWindow.Build(shell.Tier(DrawTier.NamedWindows), tables.GetComponent<SkillCTR>()?.skills ?? [], settings.debug);
         shell.Achievements = AchievementWindow.Build(shell.Tier(DrawTier.NamedWindows), tables.GetComponent<AchievementCTR>()?.achievements ?? []);
         // The rules open from the settings, so they draw above them.
         shell.Settings = SettingWindow.Build(shell.Tier(DrawTier.NamedWindows));

@@ -57,6 +57,7 @@ public static class WindowScenes
         new("round-outcome", RoundScreens.Outcome, RoundScreens.OutcomeTold, settle: 2f),
         new("skill-chart", s => OpenChart(s), s => s.Skills.IsOpen),
         new("skill-chart-last-page", s => OpenChart(s).CurrentPage = s.Skills.skillPages.Length, s => s.Skills.IsOpen),
+        new("skill-chart-debug", s => OpenChart(s), s => s.Skills.IsOpen) { settings = new ShellSettings(debug: true) },
         new("skill-info", ShowSkillInfo, s => s.SkillInfo.IsOpen),
         new("skill-info-unlocked", ShowUnlockedSkillInfo, s => s.SkillInfo.IsOpen),
         new("crystal-compose", ShowCompose, s => s.Compose.IsOpen),

@@ -181,12 +181,12 @@ public class SkillChartTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void The_video_reset_shows_only_in_test_mode_and_only_logs(bool testMode)
+    public void The_video_reset_shows_only_beside_the_debug_panel_and_only_logs(bool debug)
     {
-        var m = new MetaScene(settings: new ShellSettings(testMode)).OpenChart();
+        var m = new MetaScene(settings: new ShellSettings(debug: debug), saved: s => s.UnlockSkill("强身")).OpenChart();
         var board = m.Chart.skillPages[0].crystalBoard;
-        Assert.Equal(testMode, board.adResetButton.node.ActiveInHierarchy);
-        if (!testMode)
+        Assert.Equal(debug, board.adResetButton.node.ActiveInHierarchy);
+        if (!debug)
             return;
         var unlocked = m.Save.UnlockedSkills;
         m.Fixture.Tap(board.adResetButton);
