@@ -59,6 +59,9 @@ public sealed record Options
     /// <summary>Adds the developer's debug panel to the game's window.</summary>
     public bool Debug { get; init; }
 
+    /// <summary>Prints the game's running account of events to standard error, beside its warnings and errors.</summary>
+    public bool Verbose { get; init; }
+
     /// <summary>The options with a value, then their descriptions, for --help.</summary>
     public static readonly (string name, string value, string help)[] Table =
     [
@@ -68,7 +71,7 @@ public sealed record Options
         ("--window", "WxH", "open the window at this size in pixels (default: as it was left, else 540x960)"),
         ("--screenshot", "FILE", "save the window as a PNG after --frames frames, then exit"),
         ("--frames", "N", "frames to run before --screenshot (default 30); monkey: frames to play (default 20000)"),
-        ("--ads", "MODE", "how the local ad platform answers videos: " + string.Join("|", AdModes.Names) + " (default ok)"),
+        ("--ads", "MODE", "how the local ad platform answers videos: " + string.Join(", ", AdModes.Names) + " (default ok)"),
         ("--ad-slot", "ID", "the rewarded-video slot id (default " + AdSettings.DefaultSlot + "; empty makes loads fail)"),
         ("--test-mode", "", $"unlock every skill and grant rewards without videos; since the unlocks are saved, saves go to the {TestModeFolder} folder inside the data folder unless --data-dir is given"),
         ("--rounds", "N", "simulate: rounds to play (default 100)"),
@@ -78,6 +81,7 @@ public sealed record Options
         ("--jobs", "N", "simulate: threads to play on, each with its own game (default 1)"),
         ("--trace", "", "simulate, monkey: write every press, with its frame, as it is made"),
         ("--debug", "", "add the debug panel: F12 or its button shows the last log lines and grants crystals and equipment"),
+        ("--verbose", "", "also print the game's account of what happens (ad events, rounds ending) to standard error; warnings and errors are always printed"),
         ("--help", "", "show this help"),
     ];
 
@@ -118,6 +122,7 @@ public sealed record Options
                 "--trace" => options with { Trace = true },
                 "--rebirths" => options with { Rebirths = Number(arg, Value(), 0) },
                 "--debug" => options with { Debug = true },
+                "--verbose" => options with { Verbose = true },
                 "--help" or "-h" => options with { Help = true },
                 _ => throw new UsageException($"unknown option {arg}"),
             };

@@ -1,4 +1,5 @@
 using Korvane.Commands;
+using Korvane.Platform;
 
 namespace Korvane;
 
@@ -21,6 +22,7 @@ public static class Program
             Console.Write(HelpText.Build());
             return 0;
         }
+        ConsoleLog.Verbose = options.Verbose;
         var command = options.Verb is null or "play" ? CommandTable.Play : CommandTable.Find(options.Verb);
         if (command is null)
         {

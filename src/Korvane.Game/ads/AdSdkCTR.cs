@@ -44,10 +44,10 @@ public sealed class AdSdkCTR : BaseNode, ISceneSingleton
 
     public void Init()
     {
-        Log("初始化广告服务");
+        Trace("初始化广告服务");
         sdk.Init(gameID, gameName, new AdUserConfig(debugLog: true));
         rewardAdID = new GameValue(host).GetStaticValue<string>("adID") ?? "";
-        Log($"激励视频广告位：{rewardAdID}");
+        Trace($"激励视频广告位：{rewardAdID}");
     }
 
     /// <summary>
@@ -96,7 +96,7 @@ public sealed class AdSdkCTR : BaseNode, ISceneSingleton
 
     internal void PopMessage(string message)
     {
-        Log(message);
+        Trace(message);
         LayerCTR.instance.PopMessage(message);
     }
 }

@@ -13,15 +13,15 @@ public sealed class BannerAdCTR : BaseNode
 
     public sealed class BannerAdCallback : IBannerAdListener
     {
-        public void OnError(int code, string message) => Log($"横幅加载失败：{code} {message}");
+        public void OnError(int code, string message) => Trace($"横幅加载失败：{code} {message}");
 
-        public void OnBannerLoaded() => Log("横幅已加载");
+        public void OnBannerLoaded() => Trace("横幅已加载");
     }
 
     public sealed class BannerAdInteractionCallback : IBannerAdInteractionListener
     {
-        public void OnBannerShow() => Log("横幅展示");
+        public void OnBannerShow() => Trace("横幅展示");
 
-        public void OnBannerClosed() => Log("横幅关闭");
+        public void OnBannerClosed() => Trace("横幅关闭");
     }
 }

@@ -30,7 +30,7 @@ public sealed class LocalAdPlatform : BaseNode, IAdSdk, IAdVideoWatcher
 
     public void Init(string appId, string appName, AdUserConfig config)
     {
-        Log($"本地广告平台：{appName}（{appId}），日志{(config.debugLog ? "开" : "关")}，模式 {AdModes.Name(mode)}");
+        Trace($"本地广告平台：{appName}（{appId}），日志{(config.debugLog ? "开" : "关")}，模式 {AdModes.Name(mode)}");
     }
 
     public void LoadRewardVideo(RewardAdSlot slot, IRewardVideoAdListener listener)

@@ -10,37 +10,37 @@ public sealed partial class RewardAdCTR
         public void OnRewardedAdShow(AdShowInfo info)
         {
             owner.rewardVideoAdLoadSuccess = false;
-            Log($"激励视频 #{request.id} 展示：ecpm {info.preEcpm}，广告位 {info.networkSlotId}，平台 {info.networkName}");
+            Trace($"激励视频 #{request.id} 展示：ecpm {info.preEcpm}，广告位 {info.networkSlotId}，平台 {info.networkName}");
         }
 
         /// <summary>The reward is paid on this event whatever its verification flags say.</summary>
         public void OnRewardVerify(RewardItem reward)
         {
-            Log($"激励视频 #{request.id} 奖励：{reward}");
+            Trace($"激励视频 #{request.id} 奖励：{reward}");
             if (Live)
                 owner.AdCompletedCallback(request);
             else
-                Log($"激励视频 #{request.id} 的奖励不再属于当前请求，未发放");
+                Trace($"激励视频 #{request.id} 的奖励不再属于当前请求，未发放");
         }
 
-        public void OnRewardVerify(bool verified) => Log($"激励视频 #{request.id} 奖励校验：{verified}");
+        public void OnRewardVerify(bool verified) => Trace($"激励视频 #{request.id} 奖励校验：{verified}");
 
         public void OnRewardedAdClosed()
         {
             owner.rewardVideoAdLoadSuccess = false;
-            Log($"激励视频 #{request.id} 已关闭");
+            Trace($"激励视频 #{request.id} 已关闭");
             Finish();
         }
 
         public void OnRenderFail(int code, string message) => Fail("渲染失败", code, message);
 
-        public void OnRewardClick() => Log($"激励视频 #{request.id} 被点击");
+        public void OnRewardClick() => Trace($"激励视频 #{request.id} 被点击");
 
-        public void OnVideoComplete() => Log($"激励视频 #{request.id} 播放完毕");
+        public void OnVideoComplete() => Trace($"激励视频 #{request.id} 播放完毕");
 
-        public void OnVideoError() => Log($"激励视频 #{request.id} 播放出错");
+        public void OnVideoError() => Trace($"激励视频 #{request.id} 播放出错");
 
-        public void OnSkippedVideo() => Log($"激励视频 #{request.id} 被跳过");
+        public void OnSkippedVideo() => Trace($"激励视频 #{request.id} 被跳过");
 
         public void OnFillFail(int code, string message) => Fail("填充失败", code, message);
 
@@ -48,7 +48,7 @@ public sealed partial class RewardAdCTR
 
         private void Fail(string what, int code, string message)
         {
-            Log($"激励视频 #{request.id} {what}：{code} {message}");
+            Trace($"激励视频 #{request.id} {what}：{code} {message}");
             Finish();
         }
 

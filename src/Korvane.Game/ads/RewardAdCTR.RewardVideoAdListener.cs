@@ -10,17 +10,17 @@ public sealed partial class RewardAdCTR
             if (owner.IsLive(request, RewardAdRequest.State.Loading))
                 owner.LoadFailed(request, code, message);
             else
-                Log($"激励视频 #{request.id} 的过期加载错误被忽略：{code} {message}");
+                Trace($"激励视频 #{request.id} 的过期加载错误被忽略：{code} {message}");
         }
 
-        public void OnRewardVideoAdLoad() => Log($"激励视频 #{request.id} 已加载");
+        public void OnRewardVideoAdLoad() => Trace($"激励视频 #{request.id} 已加载");
 
         public void OnRewardVideoCached()
         {
             if (owner.IsLive(request, RewardAdRequest.State.Loading))
                 owner.Cached(request);
             else
-                Log($"激励视频 #{request.id} 的过期缓存通知被忽略");
+                Trace($"激励视频 #{request.id} 的过期缓存通知被忽略");
         }
     }
 }

@@ -30,7 +30,7 @@ public sealed partial class RewardAdCTR : BaseNode
     public RewardAdRequest LoadExpressRewardAdV(Action? callback)
     {
         current = new RewardAdRequest(++lastRequestId, Time.Now, callback, service.StopLoading);
-        Log($"请求激励视频 #{current.id}");
+        Trace($"请求激励视频 #{current.id}");
         LoadRewardAd(service.rewardAdID, false);
         return current;
     }
@@ -51,7 +51,7 @@ public sealed partial class RewardAdCTR : BaseNode
     {
         if (!rewardVideoAdLoadSuccess || !service.sdk.IsReady())
         {
-            Log(NothingToShowLine);
+            Trace(NothingToShowLine);
             End(current);
             return;
         }
@@ -74,14 +74,14 @@ public sealed partial class RewardAdCTR : BaseNode
 
     private void LoadFailed(RewardAdRequest request, int code, string message)
     {
-        Log($"激励视频 #{request.id} 加载失败：{code} {message}");
+        Trace($"激励视频 #{request.id} 加载失败：{code} {message}");
         End(request);
         service.PopMessage(LoadFailedMessage);
     }
 
     private void Cached(RewardAdRequest request)
     {
-        Log($"激励视频 #{request.id} 已缓存");
+        Trace($"激励视频 #{request.id} 已缓存");
         service.StopLoading();
         rewardVideoAdLoadSuccess = true;
         ShowRewardAd();

@@ -165,10 +165,20 @@ public abstract partial class BaseNode : Component
 
     // ---- The game's log -------------------------------------------------------------------------------
 
-    /// <summary>Writes to the console log and keeps the line for the debug panel.</summary>
+    /// <summary>Writes to the console log and keeps the line for the debug panel: a fault a maintainer should see.</summary>
     public static void Log(string log)
     {
         ConsoleLog.Write(log);
+        LogPool.GetInstance().Push(log);
+    }
+
+    /// <summary>
+    /// A line of the running account (an ad's events, a round ending), kept for the debug panel and printed only
+    /// with --verbose, so the console is left to faults.
+    /// </summary>
+    public static void Trace(string log)
+    {
+        ConsoleLog.Trace(log);
         LogPool.GetInstance().Push(log);
     }
 

@@ -15,6 +15,11 @@ public sealed class PlayCommand : ICommand
 
     public int Run(Options options)
     {
+        if (options.Arguments.Count > 0)
+        {
+            Console.Error.WriteLine($"korvane: play takes no arguments, only options, not '{string.Join(' ', options.Arguments)}' (see korvane --help)");
+            return 2;
+        }
         // The tables load on another thread while the window starts, on a node of no scene, kept inactive until
         // it is in the window's scene, where the table components register. A broken sheet is still a message
         // before the window shows, not a half-built scene.

@@ -70,5 +70,27 @@ public class OptionsTests
     [InlineData(new[] { "--bogus" }, 2)]
     [InlineData(new[] { "frob" }, 2)]
     [InlineData(new[] { "--help" }, 0)]
+    [InlineData(new[] { "play", "extra" }, 2)]
+    [InlineData(new[] { "play", "--seed", "x" }, 2)]
+    [InlineData(new[] { "screenshots" }, 2)]
+    [InlineData(new[] { "screenshots", "a", "b" }, 2)]
+    [InlineData(new[] { "screenshots", "shots", "--window", "0x0" }, 2)]
+    [InlineData(new[] { "check-content", "a", "b" }, 2)]
+    [InlineData(new[] { "check-content", "--verbose", "--bogus" }, 2)]
+    [InlineData(new[] { "bench-draw", "sideways" }, 2)]
+    [InlineData(new[] { "bench-draw", "--frames" }, 2)]
+    [InlineData(new[] { "simulate", "extra" }, 2)]
+    [InlineData(new[] { "simulate", "--policy", "reckless" }, 2)]
+    [InlineData(new[] { "monkey", "extra" }, 2)]
+    [InlineData(new[] { "monkey", "--seed", "1.5" }, 2)]
     public void The_program_exits_with_the_usage_code(string[] args, int code) => Assert.Equal(code, Program.Main(args));
+
+    [Fact]
+    public void Help_fits_an_ordinary_terminal_and_names_the_debug_panel_s_key()
+    {
+        var help = HelpText.Build();
+        Assert.All(help.Split(Environment.NewLine), line => Assert.True(line.Length <= HelpText.width, $"too wide: {line}"));
+        Assert.Contains("F12", help);
+        Assert.Contains("--verbose", help);
+    }
 }

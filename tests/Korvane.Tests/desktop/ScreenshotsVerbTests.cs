@@ -14,6 +14,9 @@ public class ScreenshotsVerbTests
             Assert.True(exit == 0, $"korvane exited with {exit}: {stderr}");
             var expected = WindowScenes.All.Select(s => Path.Combine(folder.FullName, s.name + ".png")).ToList();
             Assert.Equal(expected, stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
+            // The ad service's account of each screen's start stays in the game's log, off the console.
+            Assert.DoesNotContain("初始化广告服务", stderr);
+            Assert.DoesNotContain("激励视频", stderr);
 
             Screenshot? before = null;
             foreach (var path in expected)

@@ -39,8 +39,14 @@ public class DebugPanelTests
     public void The_toggle_shows_the_last_twenty_lines_oldest_first_and_hides_the_board_again()
     {
         var f = WithPanel();
+        // Faults and the running account both reach the panel.
         for (var i = 1; i <= 25; i++)
-            BaseNode.Log($"第{i}行");
+        {
+            if (i % 2 == 0)
+                BaseNode.Trace($"第{i}行");
+            else
+                BaseNode.Log($"第{i}行");
+        }
         Assert.False(Panel(f).debugBoard.ActiveInHierarchy);
 
         f.Tap(Panel(f).changer);

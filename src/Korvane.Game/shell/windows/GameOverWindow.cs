@@ -39,7 +39,7 @@ public sealed class GameOverWindow : CommonWindow
     public void Open(GameLayer.Game_Over_Reason reason, Action? rebirthCallback, Action? cancelCallback)
     {
         if (reason == GameLayer.Game_Over_Reason.Undefined)
-            Log("游戏结束");
+            Trace("游戏结束");
         contentLabel.Value = Description(reason) + Params.game_over_rebirth_description;
         this.rebirthCallback = rebirthCallback;
         this.cancelCallback = cancelCallback;
