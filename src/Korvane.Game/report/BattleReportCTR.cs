@@ -1,8 +1,11 @@
+using Korvane.Platform;
+
 namespace Korvane.Game;
 
 /// <summary>
 /// The battle report, a balancing aid: a move begins a row, the round's steps fill it, and ending the move
-/// appends it to the report file. Nothing in the game's own flow records yet.
+/// appends it to the report file. A write that fails is logged and its rows wait for the next move, so a full
+/// disk or a missing folder never stops the game nor loses a row. Nothing in the game's own flow records yet.
 /// </summary>
 public static class BattleReportCTR
 {
@@ -15,8 +18,16 @@ public static class BattleReportCTR
     public static int rebirthTimes;
     public static int latestPackageEquipAmount;
 
-    /// <summary>The folder of the report file, relative to the working directory unless rooted.</summary>
-    public static string reportFolder = "Assets/DebugLog/Editor/";
+    /// <summary>The folder of the report file: its own folder in the user's data folder unless set.</summary>
+    public static string reportFolder = Path.Combine(FilePreferenceStore.DefaultFolder(), report_folder_name);
+
+    public const string report_folder_name = "reports";
+
+    private static bool headerUnwritten;
+    private static readonly List<List<string>> unwrittenRows = [];
+
+    /// <summary>The rows whose write failed, oldest first, waiting for the next move.</summary>
+    public static IReadOnlyList<List<string>> UnwrittenRows => unwrittenRows;
 
     /// <summary>The report file.</summary>
     /// <exception cref="ArgumentException">The file name is empty or holds a path.</exception>
@@ -39,7 +50,9 @@ public static class BattleReportCTR
     public static void Prepare()
     {
         currentRoundIndex = 0;
-        CSVWriter.WriteHeader(BattleReportColumns.Headers, ReportPath);
+        unwrittenRows.Clear();
+        headerUnwritten = true;
+        Flush();
         battleReportData = new BattleReportData();
     }
 
@@ -60,9 +73,35 @@ public static class BattleReportCTR
         if (battleReportData is not { } row)
             return;
         if (!string.IsNullOrEmpty(row.stepName))
-            CSVWriter.Append(BattleReportColumns.Cells(row), ReportPath);
+        {
+            unwrittenRows.Add(BattleReportColumns.Cells(row));
+            Flush();
+        }
         if (row.packageEquips is { } package)
             latestPackageEquipAmount = package.Count;
+    }
+
+    /// <summary>Writes what waits, the header first, then the rows in order; a failure keeps them all for the next try.</summary>
+    private static void Flush()
+    {
+        var path = ReportPath;
+        try
+        {
+            if (headerUnwritten)
+            {
+                CSVWriter.WriteHeader(BattleReportColumns.Headers, path);
+                headerUnwritten = false;
+            }
+            if (unwrittenRows.Count > 0)
+            {
+                CSVWriter.AppendRows(unwrittenRows, path);
+                unwrittenRows.Clear();
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            BaseNode.Log($"战报 {path} 写入失败（{e.Message}），{unwrittenRows.Count} 行留待下一步再写。");
+        }
     }
 
     public static void AddCurrentPosition(string levelName, string stepName)

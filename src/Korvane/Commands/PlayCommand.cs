@@ -20,6 +20,8 @@ public sealed class PlayCommand : ICommand
             Console.Error.WriteLine($"korvane: play takes no arguments, only options, not '{string.Join(' ', options.Arguments)}' (see korvane --help)");
             return 2;
         }
+        // A battle report recorded in this game goes beside its saves.
+        BattleReportCTR.reportFolder = Path.Combine(options.SaveFolder(FilePreferenceStore.DefaultFolder()), BattleReportCTR.report_folder_name);
         // The tables load on another thread while the window starts, on a node of no scene, kept inactive until
         // it is in the window's scene, where the table components register. A broken sheet is still a message
         // before the window shows, not a half-built scene.

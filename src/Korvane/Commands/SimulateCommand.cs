@@ -70,8 +70,8 @@ public sealed class SimulateCommand : ICommand
     {
         try
         {
-            CSVWriter.WriteHeader(BattleReportColumns.Headers, path);
-            File.AppendAllText(path, string.Concat(rows.Select(CSVWriter.Line)), new System.Text.UTF8Encoding(false));
+            // Written aside and moved into place, so a failed write leaves an earlier report whole.
+            CSVWriter.WriteReport(BattleReportColumns.Headers, rows, path);
             Console.WriteLine($"battle report: {rows.Count} walks in {path}");
             return true;
         }

@@ -78,6 +78,56 @@ public sealed class BattleReportTests : IDisposable
     }
 
     [Fact]
+    public void A_write_that_fails_is_logged_and_its_rows_reach_the_file_with_the_next_move()
+    {
+        var blocker = folder.File("blocker");
+        File.WriteAllText(blocker, "a file where the report's folder should be");
+        BattleReportCTR.reportFolder = Path.Combine(blocker, "debug");
+        using var log = new LogCapture();
+
+        BattleReportCTR.Prepare();
+        foreach (var step in new[] { "长椅", "喷泉" })
+        {
+            BattleReportCTR.BeginMove(1);
+            BattleReportCTR.AddCurrentPosition("出发", step);
+            BattleReportCTR.EndMove();
+        }
+        Assert.Equal(2, BattleReportCTR.UnwrittenRows.Count);
+        Assert.Contains(log.Lines, line => line.Contains("写入失败", StringComparison.Ordinal) && line.Contains("2 行", StringComparison.Ordinal));
+
+        File.Delete(blocker);
+        BattleReportCTR.BeginMove(1);
+        BattleReportCTR.AddCurrentPosition("出发", "公园-长椅");
+        BattleReportCTR.EndMove();
+        Assert.Empty(BattleReportCTR.UnwrittenRows);
+        var rows = new CSVReader(new TextResource("report", File.ReadAllText(BattleReportCTR.ReportPath))).csvTable;
+        Assert.Equal(["步格名", "长椅", "喷泉", "公园 · 长椅"], rows.Select(r => r[3]));
+    }
+
+    [Fact]
+    public void A_whole_report_that_cannot_be_written_leaves_the_earlier_one_as_it_was()
+    {
+        var path = folder.File("report.csv");
+        File.WriteAllText(path, "the earlier report");
+        Directory.CreateDirectory(path + ".part");
+        List<List<string>> rows = [["1", "出发"], ["2", "喷泉"]];
+        var failure = Record.Exception(() => CSVWriter.WriteReport(["第几轮", "地图名"], rows, path));
+        Assert.True(failure is IOException or UnauthorizedAccessException, $"{failure}");
+        Assert.Equal("the earlier report", File.ReadAllText(path));
+
+        Directory.Delete(path + ".part");
+        CSVWriter.WriteReport(["第几轮", "地图名"], rows, path);
+        var bytes = File.ReadAllBytes(path);
+        Assert.Equal([0xEF, 0xBB, 0xBF], bytes[..3]);
+        Assert.Equal("\"第几轮\",\"地图名\"\r\n\"1\",\"出发\"\r\n\"2\",\"喷泉\"\r\n", Encoding.UTF8.GetString(bytes[3..]));
+        Assert.False(File.Exists(path + ".part"));
+    }
+
+    [Fact]
+    public void The_report_goes_to_the_user_s_data_folder_by_default() =>
+        Assert.Equal(Path.Combine(Korvane.Platform.FilePreferenceStore.DefaultFolder(), "reports"), folderBefore);
+
+    [Fact]
     public void A_row_without_a_step_name_is_not_written()
     {
         BattleReportCTR.Prepare();
