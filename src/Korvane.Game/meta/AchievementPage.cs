@@ -28,7 +28,8 @@ public sealed class AchievementPage : BaseNode
 
     public static AchievementPage Build(Node parent, string name)
     {
-        var root = UiBuild.Box(parent, name, UiBuild.Centre, new Vector2(0, -90), new Vector2(1000, 1240));
+        // Centred between the page buttons and the window's foot.
+        var root = UiBuild.Box(parent, name, UiBuild.Centre, new Vector2(0, -135), new Vector2(1000, 1240));
         root.SetActive(false);
         root.AddComponent<NodeArranger>(a =>
         {
