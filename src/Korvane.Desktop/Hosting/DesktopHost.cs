@@ -33,6 +33,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
 
     public DesktopHost(DesktopSettings settings)
     {
+        NativeHeap.KeepFreedMemory();
         this.settings = settings;
         var unthrottled = settings.ScreenshotPath is not null || settings.FrameLimit > 0 || settings.Script is not null;
         if (settings.PlacementFile is { } placementFile)
