@@ -88,9 +88,18 @@ public sealed partial class GameMapBoard : BaseNode
     public StepData? GetCurrentStepData() => levelData?.GetStep(currentStep, currentStepSubIndex);
 
     /// <summary>Builds the level's cells with its kept line layout and puts the token on the step, held within the level.</summary>
+    /// <summary>
+    /// Lays out the level's cells. The cells of the level before are used again, each made over for its new step,
+    /// and only the ones left over are destroyed: a round starts and crosses levels many times in a simulation.
+    /// </summary>
     public void SetLevel(LevelData ld, int index, int subIndex)
     {
-        ClearCells();
+        spareCells.Clear();
+        foreach (var cell in cellContainer.Children)
+            spareCells.Enqueue(cell);
+        cellLine1 = [];
+        cellLine2 = [];
+        cellLine3 = [];
         stepLocation = SaveCTR.instance.GetStepLocationData(ld.index);
         levelData = ld;
         CurrentStep = index;
@@ -98,18 +107,15 @@ public sealed partial class GameMapBoard : BaseNode
         CurrentStepSubIndex = subIndex;
         for (var i = 0; i <= ld.stepEndIndex; i++)
             GenerateCell(i);
+        while (spareCells.TryDequeue(out var spare))
+            spare.DestroyImmediate();
         SetCell2Center(currentStep);
         ShowCellsAround(currentStep);
         playerIcon.Rect.AnchoredPosition = GetPlayerIconPostion(currentStep, currentStepSubIndex, Vector2.Zero);
     }
 
-    public void ClearCells()
-    {
-        ClearChildrenImmediate(cellContainer);
-        cellLine1 = [];
-        cellLine2 = [];
-        cellLine3 = [];
-    }
+    /// <summary>The cells of the level laid out before, in their order, waiting to be used again.</summary>
+    private readonly Queue<Node> spareCells = new();
 
     private void GenerateCell(int i)
     {
@@ -129,7 +135,7 @@ public sealed partial class GameMapBoard : BaseNode
 
     private Node MakeCell(string cellName, int i, int r, StepData sd)
     {
-        var cell = Node.Instantiate(cellTemplate, cellContainer);
+        var cell = spareCells.TryDequeue(out var spare) ? spare : Node.Instantiate(cellTemplate, cellContainer);
         cell.name = cellName;
         cell.Rect.LocalScale = Vector3.One;
         cell.Rect.AnchoredPosition = GetCellPosition(i, r);

@@ -23,6 +23,9 @@ public sealed class HeadlessGame
         var tables = new Node("Tables");
         GameTables.Fill(tables, sheets);
         Shell = GameShell.Build(Host.Root, tables, new ShellSettings());
+        // Nothing is heard headless: a fast game plays with the sound switched off, as a player may in the settings.
+        if (fast)
+            Shell.Save.IsMusicOn = Shell.Save.IsEffectOn = false;
         // The menu is shown in the first frame and sets its buttons' actions in the next.
         Step();
         Step();

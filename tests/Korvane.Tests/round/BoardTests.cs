@@ -169,4 +169,21 @@ public class BoardTests
         for (var hit = s.Host.Scene.Events.Raycast(rightOfPanel); hit is not null; hit = hit.parent)
             Assert.NotEqual(drawer.node, hit);
     }
+
+    [Fact]
+    public void Crossing_to_a_shorter_level_leaves_only_its_own_cells_on_the_map()
+    {
+        var s = new RoundScene(straight: true).NewRound();
+        s.Walk(6);
+        s.Player.EatingValue = s.Player.DrinkingValue = 30;
+        s.Walk(6);
+        s.Press();
+        s.Host.Step();
+
+        var cells = s.Map.cellContainer.Children.Select(c => c.GetComponent<StepCellCTR>()!).ToList();
+        Assert.Equal(["Cell_1_1", "Cell_2_1", "Cell_3_1"], cells.Select(c => c.node.name));
+        Assert.Equal(["郊外1", "郊外2", "郊外3"], cells.Select(c => c.Data!.stepName));
+        Assert.Equal(["1", "2", "3"], cells.Select(c => c.label!.Value));
+        Assert.All(cells, c => Assert.True(c.node.ActiveSelf));
+    }
 }
