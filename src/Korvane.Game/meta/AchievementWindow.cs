@@ -5,9 +5,9 @@ namespace Korvane.Game;
 
 /// <summary>
 /// Every achievement of the table as tiles, twelve a page in table order, with a page button for each page;
-/// a tapped tile tells its name, whether it is achieved and what it asks for.
+/// a tapped tile tells its name, whether it is achieved and what it asks for. The mouse wheel turns the pages.
 /// </summary>
-public sealed class AchievementWindow : CommonWindow
+public sealed class AchievementWindow : CommonWindow, IScrollHandler
 {
     public const string Title = "成就";
     public const string BackCaption = "返回";
@@ -46,6 +46,21 @@ public sealed class AchievementWindow : CommonWindow
     }
 
     public AchievementPage ShownPage => pages[currentPage - 1];
+
+    private float wheel;
+
+    /// <summary>A notch of the wheel down shows the next page, up the one before; small turns add up.</summary>
+    public void OnScroll(PointerEventData e)
+    {
+        if (!IsOpen)
+            return;
+        wheel += e.scrollDelta;
+        var notches = (int)wheel;
+        if (notches == 0)
+            return;
+        wheel -= notches;
+        CurrentPage -= notches;
+    }
 
     /// <summary>Page captions in Chinese numerals; a table of more than twelve a page gets more pages.</summary>
     public static AchievementWindow Build(Node parent, IReadOnlyList<AchievementData> achievements)

@@ -43,6 +43,23 @@ public class AchievementWindowTests
     }
 
     [Theory]
+    // wheel turns over the window, in notches (down is negative), the page shown after each
+    [InlineData(new[] { -1f, -1f, -1f }, new[] { 2, 3, 3 })]
+    [InlineData(new[] { -1f, 1f, 1f }, new[] { 2, 1, 1 })]
+    [InlineData(new[] { -0.4f, -0.4f, -0.4f }, new[] { 1, 1, 2 })]
+    public void The_wheel_turns_the_pages(float[] turns, int[] pages)
+    {
+        var m = new MetaScene(tables: Achievements(30));
+        var window = Open(m);
+        var shown = turns.Select(t =>
+        {
+            m.Host.Wheel(HeadlessHost.CentreOf(window.ShownPage.elements[4].node), t);
+            return window.CurrentPage;
+        });
+        Assert.Equal(pages, shown);
+    }
+
+    [Theory]
     [InlineData(0, 1)]
     [InlineData(2, 2)]
     [InlineData(5, 3)]
