@@ -85,11 +85,45 @@ public sealed record Options
         ("--help", "", "show this help"),
     ];
 
+    /// <summary>The options given, in order, each by its long name.</summary>
+    public IReadOnlyList<string> Given { get; init; } = [];
+
+    private static readonly string[] windowVerbs = ["play", "screenshots", "bench-draw"];
+
+    /// <summary>
+    /// The verbs an option means something to; one not listed serves every verb. Given to another verb, it would be
+    /// ignored in silence, so it is refused instead.
+    /// </summary>
+    public static readonly IReadOnlyDictionary<string, string[]> VerbsServed = new Dictionary<string, string[]>
+    {
+        ["--data-dir"] = ["play"],
+        ["--font"] = windowVerbs,
+        ["--window"] = windowVerbs,
+        ["--screenshot"] = ["play"],
+        ["--frames"] = ["play", "monkey"],
+        ["--ads"] = ["play"],
+        ["--ad-slot"] = ["play"],
+        ["--test-mode"] = ["play"],
+        ["--debug"] = ["play"],
+        ["--seed"] = ["play", "screenshots", "bench-draw", "simulate", "monkey"],
+        ["--rounds"] = ["simulate"],
+        ["--policy"] = ["simulate"],
+        ["--rebirths"] = ["simulate"],
+        ["--report"] = ["simulate"],
+        ["--jobs"] = ["simulate"],
+        ["--trace"] = ["simulate", "monkey"],
+    };
+
+    /// <summary>The first option given that means nothing to the verb, or none.</summary>
+    public string? StrayFor(string verb) =>
+        Given.FirstOrDefault(o => VerbsServed.TryGetValue(o, out var verbs) && !verbs.Contains(verb));
+
     /// <summary>Parses the arguments; a message names the first thing that is wrong.</summary>
     public static Options Parse(IReadOnlyList<string> args)
     {
         var options = new Options();
         var positional = new List<string>();
+        var given = new List<string>();
         for (var i = 0; i < args.Count; i++)
         {
             var arg = args[i];
@@ -98,6 +132,7 @@ public sealed record Options
                 positional.Add(arg);
                 continue;
             }
+            given.Add(arg == "-h" ? "--help" : arg);
             string Value()
             {
                 if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
@@ -129,6 +164,7 @@ public sealed record Options
         }
         return options with
         {
+            Given = given,
             Verb = positional.Count > 0 ? positional[0] : null,
             Arguments = positional.Skip(1).ToList(),
         };

@@ -29,6 +29,11 @@ public static class Program
             Console.Error.WriteLine($"korvane: unknown verb {options.Verb} (see korvane --help)");
             return 2;
         }
+        if (options.StrayFor(command.Name) is { } stray)
+        {
+            Console.Error.WriteLine($"korvane: {command.Name} does not take {stray} (see korvane --help)");
+            return 2;
+        }
         return command.Run(options);
     }
 }

@@ -83,7 +83,32 @@ public class OptionsTests
     [InlineData(new[] { "simulate", "--policy", "reckless" }, 2)]
     [InlineData(new[] { "monkey", "extra" }, 2)]
     [InlineData(new[] { "monkey", "--seed", "1.5" }, 2)]
+    // An option that means nothing to the verb would be ignored in silence.
+    [InlineData(new[] { "check-content", "--window", "540x960" }, 2)]
+    [InlineData(new[] { "screenshots", "shots", "--data-dir", "/tmp/k" }, 2)]
+    [InlineData(new[] { "simulate", "--ads", "load-error" }, 2)]
+    [InlineData(new[] { "monkey", "--report", "r.csv" }, 2)]
+    [InlineData(new[] { "bench-draw", "--debug" }, 2)]
     public void The_program_exits_with_the_usage_code(string[] args, int code) => Assert.Equal(code, Program.Main(args));
+
+    [Theory]
+    [InlineData("simulate", new[] { "--rounds", "3", "--seed", "1", "--trace", "--verbose" }, null)]
+    [InlineData("play", new[] { "--data-dir", "/tmp/k", "--window", "540x960", "--debug", "-h" }, null)]
+    [InlineData("screenshots", new[] { "--window", "540x960", "--font", "f.ttc", "--test-mode" }, "--test-mode")]
+    [InlineData("check-content", new[] { "--verbose", "--seed", "2" }, "--seed")]
+    public void Each_verb_takes_the_options_that_mean_something_to_it(string verb, string[] args, string? stray) =>
+        Assert.Equal(stray, Options.Parse([verb, .. args]).StrayFor(verb));
+
+    [Fact]
+    public void Every_option_limited_to_some_verbs_names_real_ones()
+    {
+        var verbs = Commands.CommandTable.Verbs.Append(Commands.CommandTable.Play).Select(c => c.Name).ToHashSet();
+        Assert.All(Options.VerbsServed, o =>
+        {
+            Assert.Contains(o.Key, Options.Table.Select(t => t.name));
+            Assert.Subset(verbs, o.Value.ToHashSet());
+        });
+    }
 
     [Fact]
     public void Help_fits_an_ordinary_terminal_and_names_the_debug_panel_s_key()
