@@ -105,32 +105,47 @@ public sealed partial class Node
 
     /// <summary>
     /// Walks copies of the lists, as OnEnable and OnDisable may change them; the copies are lent from a pool, since
-    /// whole windows are shown and hidden this way many times a second in a simulation.
+    /// whole windows are shown and hidden this way many times a second in a simulation. A list of one needs none:
+    /// what a callback adds gets its own refresh.
     /// </summary>
     private void RefreshLiveSubtree()
     {
-        var ownCount = components.Count;
-        var own = ArrayPool<Component>.Shared.Rent(ownCount);
-        components.CopyTo(own);
-        for (var i = 0; i < ownCount; i++)
+        if (components.Count == 1)
+            RefreshOwn(components[0]);
+        else if (components.Count > 1)
         {
-            var c = own[i];
-            if (!c.destroyed && c.node == this)
-                RefreshLive(c);
+            var ownCount = components.Count;
+            var own = ArrayPool<Component>.Shared.Rent(ownCount);
+            components.CopyTo(own);
+            for (var i = 0; i < ownCount; i++)
+                RefreshOwn(own[i]);
+            Array.Clear(own, 0, ownCount);
+            ArrayPool<Component>.Shared.Return(own);
         }
-        Array.Clear(own, 0, ownCount);
-        ArrayPool<Component>.Shared.Return(own);
-        var childCount = children.Count;
-        var kids = ArrayPool<Node>.Shared.Rent(childCount);
-        children.CopyTo(kids);
-        for (var i = 0; i < childCount; i++)
+        if (children.Count == 1)
+            RefreshChild(children[0]);
+        else if (children.Count > 1)
         {
-            // Nothing under a hidden child is live, nor becomes live by this change.
-            var child = kids[i];
-            if (child.parent == this && child.activeSelf)
-                child.RefreshLiveSubtree();
+            var childCount = children.Count;
+            var kids = ArrayPool<Node>.Shared.Rent(childCount);
+            children.CopyTo(kids);
+            for (var i = 0; i < childCount; i++)
+                RefreshChild(kids[i]);
+            Array.Clear(kids, 0, childCount);
+            ArrayPool<Node>.Shared.Return(kids);
         }
-        Array.Clear(kids, 0, childCount);
-        ArrayPool<Node>.Shared.Return(kids);
+    }
+
+    private void RefreshOwn(Component c)
+    {
+        if (!c.destroyed && c.node == this)
+            RefreshLive(c);
+    }
+
+    /// <summary>Nothing under a hidden child is live, nor becomes live by this change.</summary>
+    private void RefreshChild(Node child)
+    {
+        if (child.parent == this && child.activeSelf)
+            child.RefreshLiveSubtree();
     }
 }

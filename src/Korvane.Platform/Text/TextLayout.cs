@@ -14,7 +14,9 @@ public sealed class TextLayout
 
     private static bool IsIn(string set, int cp) => cp < 0x10000 && set.Contains((char)cp);
 
-    public List<PlacedGlyph> Glyphs { get; } = [];
+    private TextLayout(int glyphs) => Glyphs = new List<PlacedGlyph>(glyphs);
+
+    public List<PlacedGlyph> Glyphs { get; }
 
     public List<(int firstGlyph, int glyphCount, float width, float height)> Lines { get; } = [];
 
@@ -25,7 +27,11 @@ public sealed class TextLayout
     /// <summary>Lays out the runs; maxWidth ≤ 0 or infinity means no wrapping.</summary>
     public static TextLayout Build(IReadOnlyList<TextRun> runs, ITextMetrics metrics, float maxWidth)
     {
-        var chars = new List<(int cp, TextStyle style)>();
+        var length = 0;
+        foreach (var run in runs)
+            length += run.Text.Length;
+        // Sized once: the info panel lays out a few paragraphs at every stop.
+        var chars = new List<(int cp, TextStyle style)>(length);
         foreach (var run in runs)
         {
             foreach (var rune in run.Text.EnumerateRunes())
@@ -34,7 +40,7 @@ public sealed class TextLayout
                     chars.Add((rune.Value, run.Style));
             }
         }
-        var layout = new TextLayout();
+        var layout = new TextLayout(chars.Count);
         var wrap = maxWidth > 0 && !float.IsInfinity(maxWidth);
         var breaker = new LineBreaker(chars, metrics, wrap ? maxWidth + 0.01f : float.PositiveInfinity);
         var top = 0f;
