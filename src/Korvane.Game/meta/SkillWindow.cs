@@ -7,10 +7,9 @@ namespace Korvane.Game;
 /// The growth chart: one page per tier, chosen by the page buttons, each with its chart and crystal board.
 /// Closing it runs the callback it was opened with once, so a round re-applies the skills.
 /// </summary>
-public sealed class SkillWindow : CommonWindow
+public sealed class SkillWindow : PagedWindow
 {
     public const string Title = "成长图谱";
-    public const string BackCaption = "返回";
     public const float ChartHeight = 1360;
 
     /// <summary>The tiers in page order, each with the crystal kind its board shows.</summary>
@@ -21,9 +20,6 @@ public sealed class SkillWindow : CommonWindow
         (SkillCTR.advanced_level, Params.Crystal_Type.Huge, CrystalBoard.Skill_Level.Advanced),
     ];
 
-    public MButton backButton = null!;
-    public MButton[] pageButtons = [];
-    public Node[] pageButtonBgs = [];
     public SkillPage[] skillPages = [];
     public int curPage;
     public Action? closeCallback;
@@ -34,29 +30,15 @@ public sealed class SkillWindow : CommonWindow
         CurrentPage = 1;
     }
 
-    protected override void Start()
-    {
-        SetClick(backButton, Close);
-        for (var i = 0; i < pageButtons.Length; i++)
-        {
-            var page = i + 1;
-            SetClick(pageButtons[i], () => CurrentPage = page);
-        }
-    }
-
     /// <summary>The page shown, from 1; choosing the page already shown changes nothing.</summary>
-    public int CurrentPage
+    public override int CurrentPage
     {
         get => curPage;
         set
         {
             if (value == curPage)
                 return;
-            for (var i = 0; i < skillPages.Length; i++)
-            {
-                pageButtonBgs[i].SetActive(i == value - 1);
-                skillPages[i].node.SetActive(i == value - 1);
-            }
+            ShowOnly(value - 1, [.. skillPages.Select(p => p.node)]);
             curPage = value;
         }
     }
@@ -78,18 +60,11 @@ public sealed class SkillWindow : CommonWindow
     /// <summary>The chart of the skills given; with the debug panel, each board also shows the video reset.</summary>
     public static SkillWindow Build(Node parent, IReadOnlyList<SkillData> skills, bool debug = false)
     {
-        var frame = WindowFrame.Build(parent, "SkillWindow", new Vector2(1040, 1880));
-        Palette.Label(frame.Panel, "Title", Title, Palette.Title, new Vector2(0, 850), new Vector2(420, 100));
-        var back = Palette.Button(frame.Panel, "BackButton", BackCaption, new Vector2(-390, 850), new Vector2(200, 100), accent: false);
-        var buttons = new MButton[tiers.Length];
-        var highlights = new Node[tiers.Length];
+        var (frame, back, buttons, highlights) = BuildFrame(parent, "SkillWindow", Title, [.. tiers.Select(t => t.level)], 260, 300);
         var pages = new SkillPage[tiers.Length];
         for (var i = 0; i < tiers.Length; i++)
         {
             var (level, crystal, tier) = tiers[i];
-            buttons[i] = Palette.Button(frame.Panel, "PageButton" + (i + 1), level, new Vector2(-300 + i * 300, 720), new Vector2(260, 100), accent: false);
-            highlights[i] = UiBuild.Stretched(buttons[i].node, "Highlight");
-            UiBuild.Paint(highlights[i], Palette.Accent, BuiltInSprites.RoundedOutline, catchesPresses: false);
             pages[i] = BuildPage(frame.Panel, level, crystal, tier, SkillCTR.GetSkillsByLevelName(skills, level), debug);
         }
         var window = frame.Finish<SkillWindow>(w =>
