@@ -19,6 +19,8 @@ public sealed unsafe class FontFace : ITextMetrics
     // One face serves every headless scene of the process, measuring from several threads at once.
     private readonly ConcurrentDictionary<int, int> glyphIndex = [];
     private readonly ConcurrentDictionary<int, int> advanceUnits = [];
+    // Looking a pair up in the positioning table costs more than laying out the rest of the character.
+    private readonly ConcurrentDictionary<long, int> kerningUnits = [];
     private readonly FaceExtras extras;
 
     private FontFace(FontFile file, int offset, string path, FaceExtras extras)
@@ -110,10 +112,18 @@ public sealed unsafe class FontFace : ITextMetrics
         return units * Scale(fontSize);
     }
 
-    public float Kerning(int previousCodepoint, int codepoint, float fontSize) =>
-        info.kern == 0 && info.gpos == 0
-            ? 0f
-            : stbtt_GetGlyphKernAdvance(info, GlyphIndex(previousCodepoint), GlyphIndex(codepoint)) * Scale(fontSize);
+    public float Kerning(int previousCodepoint, int codepoint, float fontSize)
+    {
+        if (info.kern == 0 && info.gpos == 0)
+            return 0f;
+        var pair = ((long)previousCodepoint << 32) | (uint)codepoint;
+        if (!kerningUnits.TryGetValue(pair, out var units))
+        {
+            units = stbtt_GetGlyphKernAdvance(info, GlyphIndex(previousCodepoint), GlyphIndex(codepoint));
+            kerningUnits[pair] = units;
+        }
+        return units * Scale(fontSize);
+    }
 
     public float Ascent(float fontSize) => ascent * Scale(fontSize);
 
