@@ -10,6 +10,7 @@ public static class CommandTable
         new BenchDrawCommand(),
         new CheckContentCommand(),
         new MonkeyCommand(),
+        new PlayThroughCommand(),
         new ScreenshotsCommand(),
         new SimulateCommand(),
     ];
