@@ -25,16 +25,8 @@ public sealed class PlayThroughCommand : ICommand
         }
         var folder = options.Arguments[0];
         Directory.CreateDirectory(folder);
-        var tables = new Node("Tables");
-        try
-        {
-            GameTables.Load(tables);
-        }
-        catch (TableFormatException e)
-        {
-            Console.Error.WriteLine($"korvane: the game's content cannot be read: {e.Message}");
+        if (WindowLaunch.LoadTables() is not { } tables)
             return 1;
-        }
         var script = new PlayThroughScript(folder, tables, new ShellSettings(options.TestMode, new AdSettings(options.Ads, options.AdSlot)), chapters);
         // The player's saves are never touched: the game played keeps its own store in memory.
         var settings = WindowLaunch.Settings(options, script.Begin, new MemoryPreferenceStore());

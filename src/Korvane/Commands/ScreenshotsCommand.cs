@@ -19,16 +19,8 @@ public sealed class ScreenshotsCommand : ICommand
             Console.Error.WriteLine("korvane: screenshots takes the folder to save the pictures in (see korvane --help)");
             return 2;
         }
-        var tables = new Node("Tables");
-        try
-        {
-            GameTables.Load(tables);
-        }
-        catch (TableFormatException e)
-        {
-            Console.Error.WriteLine($"korvane: the game's content cannot be read: {e.Message}");
+        if (WindowLaunch.LoadTables() is not { } tables)
             return 1;
-        }
         // The player's saves are never touched: the scripted game keeps its own store in memory.
         var store = new MemoryPreferenceStore();
         var script = new ScreenshotScript(folder, tables, store, WindowScenes.All);

@@ -31,6 +31,22 @@ public static class WindowLaunch
         };
     }
 
+    /// <summary>The game's tables read for a scripted game, or null after telling why they cannot be read.</summary>
+    public static Node? LoadTables()
+    {
+        var tables = new Node("Tables");
+        try
+        {
+            GameTables.Load(tables);
+            return tables;
+        }
+        catch (TableFormatException e)
+        {
+            Console.Error.WriteLine($"korvane: the game's content cannot be read: {e.Message}");
+            return null;
+        }
+    }
+
     private static IPreferenceStore? OpenDataFolder(Options options)
     {
         var folder = options.SaveFolder(FilePreferenceStore.DefaultFolder());
