@@ -1,11 +1,17 @@
 namespace Korvane.Desktop;
 
-/// <summary>Per-frame wall times, summarized as the mean and high percentiles in milliseconds.</summary>
+/// <summary>
+/// Per-frame wall times, summarized as the mean and high percentiles in milliseconds, with what the measured frames
+/// allocated on the managed heap and the collections that cost.
+/// </summary>
 public sealed class FrameTimes(int warmUpFrames)
 {
-    private readonly List<double> milliseconds = [];
+    // Room for the longest run, so keeping the times allocates nothing while frames are measured.
+    private readonly List<double> milliseconds = new(1 << 14);
     private long drawCalls;
     private int seen;
+    private (long bytes, int collections) atStart;
+    private (long bytes, int collections) atEnd;
 
     public int Count => milliseconds.Count;
 
@@ -14,9 +20,19 @@ public sealed class FrameTimes(int warmUpFrames)
         // The first frames rasterize every glyph and upload every texture once.
         if (seen++ < warmUpFrames)
             return;
+        // Counted from the start of the first measured frame to the start of the frame after the last one.
+        atEnd = (GC.GetTotalAllocatedBytes(), GC.CollectionCount(0));
+        if (milliseconds.Count == 0)
+            atStart = atEnd;
         milliseconds.Add(frame.TotalMilliseconds);
         drawCalls += frameDrawCalls;
     }
+
+    /// <summary>Managed bytes allocated a frame, over the measured frames but the first.</summary>
+    public double AllocatedBytesPerFrame => milliseconds.Count < 2 ? 0 : (atEnd.bytes - atStart.bytes) / (double)(milliseconds.Count - 1);
+
+    /// <summary>Garbage collections (of any generation) during the measured frames.</summary>
+    public int Collections => atEnd.collections - atStart.collections;
 
     public double MeanDrawCalls => milliseconds.Count == 0 ? 0 : drawCalls / (double)milliseconds.Count;
 
