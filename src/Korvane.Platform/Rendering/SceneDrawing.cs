@@ -38,7 +38,8 @@ public static class SceneDrawing
             surface.SetClip(clip);
         }
         DrawGraphics(node, toCanvas, clip ?? WholeCanvas, surface);
-        foreach (var child in node.Children)
+        // The lists themselves: walked every frame, enumerated without a box.
+        foreach (var child in node.ChildList)
             Visit(child, surface, clip);
         if (node.GetComponent<InputField>() is { IsActiveAndEnabled: true, IsFocused: true, textComponent: { } label } field
             && CaretOn(field.SinceLastEdit) && label.node.ActiveInHierarchy)
@@ -54,7 +55,7 @@ public static class SceneDrawing
     private static void DrawGraphics(Node node, Matrix3x2 toCanvas, CanvasRect clip, IDrawSurface surface)
     {
         var (min, max) = node.Rect.LocalRect;
-        foreach (var component in node.Components)
+        foreach (var component in node.ComponentList)
         {
             switch (component)
             {
