@@ -1,3 +1,4 @@
+using Korvane.Game;
 using Korvane.Platform;
 using Korvane.Simulation;
 
@@ -31,5 +32,19 @@ public class MonkeyTests
         Assert.Contains("the last presses:", result.Finding);
         Assert.Contains("OriginLayer/NewGameButton", result.Finding);
         Assert.True(result.Frames < 6000);
+    }
+
+    [Fact]
+    public void A_game_left_with_nothing_to_press_is_told_as_frozen()
+    {
+        var game = Game();
+        game.Step();
+        // A veil over the whole canvas that takes every press and never goes.
+        UiBuild.Paint(UiBuild.Stretched(game.Shell.Root, "Veil"), Color.White);
+        var result = new Monkey(game, new GameRandom(1)).Run(6000);
+        game.Close();
+        Assert.Contains($"nothing to press for {Monkey.frozen_seconds} s", result.Finding);
+        Assert.True(result.Frames < 6000);
+        Assert.Equal(0, result.Presses);
     }
 }
