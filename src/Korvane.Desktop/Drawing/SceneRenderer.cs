@@ -56,11 +56,18 @@ public sealed class SceneRenderer(TriangleBatch batch, SpriteLibrary sprites, Te
         // colour shows the same picture and costs the software renderer next to nothing.
         if (image.Sprite is null && color.A == byte.MaxValue && image.FillAmount >= 1f && CoversWindow(image, toWindow) && batch.ClearWindow(color))
             return;
-        var (texture, size) = sprites.Get(image.Sprite);
+        var drawn = sprites.Get(image.Sprite);
         mesh.Clear();
-        ImageMesh.Build(image, size, mesh);
+        ImageMesh.Build(image, drawn.Size, mesh);
+        var uvSpan = drawn.UvMax - drawn.UvMin;
         for (var i = 0; i + 2 < mesh.Count; i += 3)
-            batch.Add(texture, Vertex(mesh[i], toWindow, color), Vertex(mesh[i + 1], toWindow, color), Vertex(mesh[i + 2], toWindow, color));
+        {
+            batch.Add(drawn.Texture, Vertex(OnTexture(mesh[i]), toWindow, color), Vertex(OnTexture(mesh[i + 1]), toWindow, color),
+                Vertex(OnTexture(mesh[i + 2]), toWindow, color));
+        }
+
+        // The sprite's own coordinates on the part of the texture it lies on.
+        MeshVertex OnTexture(MeshVertex v) => v with { Uv = drawn.UvMin + v.Uv * uvSpan };
     }
 
     public void DrawText(Text text, in Matrix3x2 localToCanvas) =>
@@ -70,9 +77,9 @@ public sealed class SceneRenderer(TriangleBatch batch, SpriteLibrary sprites, Te
     {
         var toWindow = localToCanvas * canvasToWindow;
         var c = TextDrawer.Premultiplied(color);
-        var white = batch.White;
-        VertexPositionColorTexture At(float x, float y) => Vertex(new MeshVertex(new Vector2(x, y), new Vector2(0.5f, 0.5f)), toWindow, c);
-        batch.AddQuad(white, At(localMin.X, localMax.Y), At(localMax.X, localMax.Y), At(localMin.X, localMin.Y), At(localMax.X, localMin.Y));
+        var plain = sprites.Get(null);
+        VertexPositionColorTexture At(float x, float y) => Vertex(new MeshVertex(new Vector2(x, y), plain.UvMin), toWindow, c);
+        batch.AddQuad(plain.Texture, At(localMin.X, localMax.Y), At(localMax.X, localMax.Y), At(localMin.X, localMin.Y), At(localMax.X, localMin.Y));
     }
 
     private bool CoversWindow(Image image, Matrix3x2 toWindow)

@@ -1,31 +1,38 @@
 using Korvane.Platform;
 using Microsoft.Xna.Framework.Graphics;
+using Vector2 = System.Numerics.Vector2;
 using XnaColor = Microsoft.Xna.Framework.Color;
 
 namespace Korvane.Desktop;
 
 /// <summary>
-/// Sprite textures by name: content/sprites/NAME.png when there is one, else a shape drawn in code
-/// (<see cref="BuiltInSprites"/>), else a plain rectangle and one log line for the missing name.
+/// Sprite textures by name: content/sprites/NAME.png when there is one, else a shape drawn in code (from the
+/// shared atlas when it holds it), else a plain rectangle (the white texture, which the batch fills without
+/// sampling) and one log line for the missing name.
 /// </summary>
-public sealed class SpriteLibrary(GraphicsDevice device, string spriteFolder, Texture2D white) : IDisposable
+public sealed class SpriteLibrary(GraphicsDevice device, string spriteFolder, Texture2D white, SpriteAtlas atlas) : IDisposable
 {
-    private readonly Dictionary<string, Texture2D?> textures = [];
+    /// <summary>What a sprite is drawn with: its texture, its size in pixels (zero for the plain rectangle) and the part of the texture it lies on.</summary>
+    public readonly record struct Drawn(Texture2D Texture, Vector2 Size, Vector2 UvMin, Vector2 UvMax);
 
-    /// <summary>The texture to draw a sprite with, and its size in pixels (zero for the plain rectangle).</summary>
-    public (Texture2D texture, System.Numerics.Vector2 size) Get(Sprite? sprite)
+    private readonly Dictionary<string, Drawn> drawn = [];
+    private readonly List<Texture2D> owned = [];
+
+    private Drawn Plain => new(white, Vector2.Zero, new Vector2(0.5f), new Vector2(0.5f));
+
+    public Drawn Get(Sprite? sprite)
     {
         if (sprite is null)
-            return (white, System.Numerics.Vector2.Zero);
-        if (!textures.TryGetValue(sprite.Name, out var texture))
+            return Plain;
+        if (!drawn.TryGetValue(sprite.Name, out var d))
         {
-            texture = Load(sprite.Name);
-            textures[sprite.Name] = texture;
+            d = Load(sprite.Name);
+            drawn[sprite.Name] = d;
         }
-        return texture is null ? (white, System.Numerics.Vector2.Zero) : (texture, new System.Numerics.Vector2(texture.Width, texture.Height));
+        return d;
     }
 
-    private Texture2D? Load(string name)
+    private Drawn Load(string name)
     {
         var path = Path.Combine(spriteFolder, name + ".png");
         if (File.Exists(path))
@@ -33,28 +40,33 @@ public sealed class SpriteLibrary(GraphicsDevice device, string spriteFolder, Te
             try
             {
                 using var stream = File.OpenRead(path);
-                return Texture2D.FromStream(device, stream, DefaultColorProcessors.PremultiplyAlpha);
+                return Own(Texture2D.FromStream(device, stream, DefaultColorProcessors.PremultiplyAlpha));
             }
             catch (Exception e) when (e is IOException or InvalidOperationException or ArgumentException)
             {
                 ConsoleLog.Write($"sprite {name}: {path} cannot be read ({e.Message}); drawing a plain rectangle");
-                return null;
+                return Plain;
             }
         }
+        if (atlas.TryGet(name, out var place))
+            return new Drawn(atlas.Texture, place.size, place.uvMin, place.uvMax);
         if (BuiltInSprites.Render(name) is { } pixels)
-            return Upload(pixels);
+            return Own(Upload(pixels));
         ConsoleLog.Write($"sprite {name}: no {path} and no built-in shape of that name; drawing a plain rectangle");
-        return null;
+        return Plain;
+    }
+
+    private Drawn Own(Texture2D texture)
+    {
+        owned.Add(texture);
+        return new Drawn(texture, new Vector2(texture.Width, texture.Height), Vector2.Zero, Vector2.One);
     }
 
     private Texture2D Upload(SpritePixels pixels)
     {
         var colors = new XnaColor[pixels.Width * pixels.Height];
         for (var i = 0; i < colors.Length; i++)
-        {
-            var a = pixels.Rgba[i * 4 + 3];
-            colors[i] = new XnaColor(pixels.Rgba[i * 4] * a / 255, pixels.Rgba[i * 4 + 1] * a / 255, pixels.Rgba[i * 4 + 2] * a / 255, a);
-        }
+            colors[i] = SpriteAtlas.Premultiplied(pixels, i % pixels.Width, i / pixels.Width);
         var texture = new Texture2D(device, pixels.Width, pixels.Height);
         texture.SetData(colors);
         return texture;
@@ -62,7 +74,7 @@ public sealed class SpriteLibrary(GraphicsDevice device, string spriteFolder, Te
 
     public void Dispose()
     {
-        foreach (var texture in textures.Values)
-            texture?.Dispose();
+        foreach (var texture in owned)
+            texture.Dispose();
     }
 }

@@ -22,6 +22,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
     private readonly Task<(FontFace font, Scene scene)> preparing;
     private readonly Stopwatch frameWatch = new();
     private TriangleBatch batch = null!;
+    private SpriteAtlas atlas = null!;
     private SpriteLibrary sprites = null!;
     private TextDrawer texts = null!;
     private SceneRenderer renderer = null!;
@@ -72,10 +73,11 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         if (remembered is not null)
             mode.MoveTo(remembered);
         batch = new TriangleBatch(GraphicsDevice);
-        sprites = new SpriteLibrary(GraphicsDevice, Path.Combine(settings.ContentRoot, "sprites"), batch.White);
+        atlas = new SpriteAtlas(GraphicsDevice);
+        sprites = new SpriteLibrary(GraphicsDevice, Path.Combine(settings.ContentRoot, "sprites"), batch.White, atlas);
         // The window is not on screen until this returns, so a font or a scene that failed never shows one.
         (var font, scene) = preparing.GetAwaiter().GetResult();
-        texts = new TextDrawer(font, new GlyphQuadRenderer(batch, GraphicsDevice));
+        texts = new TextDrawer(font, new GlyphQuadRenderer(batch, GraphicsDevice), atlas);
         renderer = new SceneRenderer(batch, sprites, texts);
         var viewport = Viewport;
         scene.ScreenResolution = (viewport.WindowWidth, viewport.WindowHeight);
@@ -202,6 +204,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
             input?.Detach();
             texts?.Dispose();
             sprites?.Dispose();
+            atlas?.Dispose();
             batch?.Dispose();
             (audio as IDisposable)?.Dispose();
         }

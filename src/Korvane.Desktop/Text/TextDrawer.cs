@@ -17,7 +17,8 @@ public sealed class TextDrawer : IDisposable
     private readonly GlyphQuadRenderer renderer;
     private readonly Dictionary<int, string> glyphStrings = [];
 
-    public TextDrawer(FontFace face, GlyphQuadRenderer renderer)
+    /// <param name="firstPage">The texture the glyphs start on, beside the shapes already on it.</param>
+    public TextDrawer(FontFace face, GlyphQuadRenderer renderer, SpriteAtlas firstPage)
     {
         this.face = face;
         this.renderer = renderer;
@@ -25,9 +26,11 @@ public sealed class TextDrawer : IDisposable
         {
             FontLoader = new FontFaceLoader(face),
             // A page holds the glyphs of several screens; another page opens only when one fills.
-            TextureWidth = 1024,
-            TextureHeight = 1024,
+            TextureWidth = SpriteAtlas.Size,
+            TextureHeight = SpriteAtlas.Size,
             PremultiplyAlpha = true,
+            ExistingTexture = firstPage.Texture,
+            ExistingTextureUsedSpace = firstPage.UsedSpace,
         })
         { UseKernings = false };
         // The loader ignores the bytes; the face is already loaded.

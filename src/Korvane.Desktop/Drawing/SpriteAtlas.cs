@@ -1,0 +1,73 @@
+using Korvane.Platform;
+using Microsoft.Xna.Framework.Graphics;
+using Rectangle = Microsoft.Xna.Framework.Rectangle;
+using Vector2 = System.Numerics.Vector2;
+using XnaColor = Microsoft.Xna.Framework.Color;
+
+namespace Korvane.Desktop;
+
+/// <summary>
+/// One texture for the shapes drawn in code, laid along its top, which the text drawer then fills below with its
+/// glyphs: the panels, buttons and labels of a screen draw from a single texture, so the batch sends them in few
+/// calls. Each shape keeps a frame of its own edge pixels, so sampling its border reads
+/// what the edge of a texture of its own would give.
+/// </summary>
+public sealed class SpriteAtlas : IDisposable
+{
+    public const int Size = 1024;
+    private const int Frame = 2;
+
+    private static readonly Sprite[] shapes =
+        [BuiltInSprites.Rounded, BuiltInSprites.RoundedOutline, BuiltInSprites.Circle, BuiltInSprites.Glow, BuiltInSprites.Lock];
+
+    private readonly Dictionary<string, (Vector2 size, Vector2 uvMin, Vector2 uvMax)> places = [];
+
+    public SpriteAtlas(GraphicsDevice device)
+    {
+        Texture = new Texture2D(device, Size, Size);
+        var pixels = new XnaColor[Size * Size];
+        var x = 0;
+        var height = 0;
+        foreach (var sprite in shapes)
+        {
+            if (BuiltInSprites.Render(sprite.Name) is not { } shape)
+                continue;
+            Put(pixels, shape.Width, shape.Height, x + Frame, Frame, (sx, sy) => Premultiplied(shape, sx, sy));
+            places[sprite.Name] = (new Vector2(shape.Width, shape.Height), Uv(x + Frame, Frame), Uv(x + Frame + shape.Width, Frame + shape.Height));
+            x += shape.Width + 2 * Frame;
+            height = Math.Max(height, shape.Height + 2 * Frame);
+        }
+        Texture.SetData(pixels);
+        UsedSpace = new Rectangle(0, 0, Size, height);
+    }
+
+    /// <summary>The shapes' texture, the first page of the glyphs as well.</summary>
+    public Texture2D Texture { get; }
+
+    /// <summary>The part of the texture the shapes take; the glyphs go elsewhere.</summary>
+    public Rectangle UsedSpace { get; }
+
+    /// <summary>A shape's size in pixels and the part of the texture it lies on (top left, bottom right).</summary>
+    public bool TryGet(string name, out (Vector2 size, Vector2 uvMin, Vector2 uvMax) place) => places.TryGetValue(name, out place);
+
+    private static Vector2 Uv(float x, float y) => new(x / Size, y / Size);
+
+    /// <summary>Copies a picture to (left, top), then repeats its edge pixels into the frame around it.</summary>
+    private static void Put(XnaColor[] pixels, int width, int height, int left, int top, Func<int, int, XnaColor> at)
+    {
+        for (var y = -Frame; y < height + Frame; y++)
+        {
+            for (var x = -Frame; x < width + Frame; x++)
+                pixels[(top + y) * Size + left + x] = at(Math.Clamp(x, 0, width - 1), Math.Clamp(y, 0, height - 1));
+        }
+    }
+
+    public static XnaColor Premultiplied(SpritePixels p, int x, int y)
+    {
+        var i = (y * p.Width + x) * 4;
+        var a = p.Rgba[i + 3];
+        return new XnaColor(p.Rgba[i] * a / 255, p.Rgba[i + 1] * a / 255, p.Rgba[i + 2] * a / 255, a);
+    }
+
+    public void Dispose() => Texture.Dispose();
+}
