@@ -60,14 +60,27 @@ public sealed class SceneRenderer(TriangleBatch batch, SpriteLibrary sprites, Te
         mesh.Clear();
         ImageMesh.Build(image, drawn.Size, mesh);
         var uvSpan = drawn.UvMax - drawn.UvMin;
+        // The opaque middle of a large panel is filled plainly, which the software renderer does several times
+        // faster; small ones stay on the shared texture, where breaking the batch would cost more.
+        var plain = IsLarge(image, toWindow) ? sprites.Get(null) : (SpriteLibrary.Drawn?)null;
         for (var i = 0; i + 2 < mesh.Count; i += 3)
         {
-            batch.Add(drawn.Texture, Vertex(OnTexture(mesh[i]), toWindow, color), Vertex(OnTexture(mesh[i + 1]), toWindow, color),
-                Vertex(OnTexture(mesh[i + 2]), toWindow, color));
+            var (a, b, c) = (mesh[i], mesh[i + 1], mesh[i + 2]);
+            if (plain is { } p && drawn.IsSolid(a.Uv, b.Uv, c.Uv))
+                batch.Add(p.Texture, Vertex(a with { Uv = p.UvMin }, toWindow, color), Vertex(b with { Uv = p.UvMin }, toWindow, color), Vertex(c with { Uv = p.UvMin }, toWindow, color));
+            else
+                batch.Add(drawn.Texture, Vertex(OnTexture(a), toWindow, color), Vertex(OnTexture(b), toWindow, color), Vertex(OnTexture(c), toWindow, color));
         }
 
         // The sprite's own coordinates on the part of the texture it lies on.
         MeshVertex OnTexture(MeshVertex v) => v with { Uv = drawn.UvMin + v.Uv * uvSpan };
+    }
+
+    /// <summary>A twentieth of the window or more.</summary>
+    private bool IsLarge(Image image, Matrix3x2 toWindow)
+    {
+        var size = image.Rect.LocalRect.max - image.Rect.LocalRect.min;
+        return MathF.Abs(toWindow.GetDeterminant()) * size.X * size.Y * 20f >= (float)viewport.WindowWidth * viewport.WindowHeight;
     }
 
     public void DrawText(Text text, in Matrix3x2 localToCanvas) =>

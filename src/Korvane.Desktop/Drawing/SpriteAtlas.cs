@@ -20,7 +20,13 @@ public sealed class SpriteAtlas : IDisposable
     private static readonly Sprite[] shapes =
         [BuiltInSprites.Rounded, BuiltInSprites.RoundedOutline, BuiltInSprites.Circle, BuiltInSprites.Glow, BuiltInSprites.Lock];
 
-    private readonly Dictionary<string, (Vector2 size, Vector2 uvMin, Vector2 uvMax)> places = [];
+    private readonly Dictionary<string, Place> places = [];
+
+    /// <summary>
+    /// A shape's size in pixels, the part of the texture it lies on (top left, bottom right), and the part of its
+    /// own square (0 to 1) inside its border that is opaque white to the last pixel, empty when there is none.
+    /// </summary>
+    public readonly record struct Place(Vector2 Size, Vector2 UvMin, Vector2 UvMax, Vector2 SolidMin, Vector2 SolidMax);
 
     public SpriteAtlas(GraphicsDevice device)
     {
@@ -33,7 +39,8 @@ public sealed class SpriteAtlas : IDisposable
             if (BuiltInSprites.Render(sprite.Name) is not { } shape)
                 continue;
             Put(pixels, shape.Width, shape.Height, x + Frame, Frame, (sx, sy) => Premultiplied(shape, sx, sy));
-            places[sprite.Name] = (new Vector2(shape.Width, shape.Height), Uv(x + Frame, Frame), Uv(x + Frame + shape.Width, Frame + shape.Height));
+            var (solidMin, solidMax) = SolidMiddle(shape, sprite.Border);
+            places[sprite.Name] = new Place(new Vector2(shape.Width, shape.Height), Uv(x + Frame, Frame), Uv(x + Frame + shape.Width, Frame + shape.Height), solidMin, solidMax);
             x += shape.Width + 2 * Frame;
             height = Math.Max(height, shape.Height + 2 * Frame);
         }
@@ -47,8 +54,28 @@ public sealed class SpriteAtlas : IDisposable
     /// <summary>The part of the texture the shapes take; the glyphs go elsewhere.</summary>
     public Rectangle UsedSpace { get; }
 
-    /// <summary>A shape's size in pixels and the part of the texture it lies on (top left, bottom right).</summary>
-    public bool TryGet(string name, out (Vector2 size, Vector2 uvMin, Vector2 uvMax) place) => places.TryGetValue(name, out place);
+    public bool TryGet(string name, out Place place) => places.TryGetValue(name, out place);
+
+    /// <summary>
+    /// The middle slice of a bordered shape when every pixel a filter reads for it (one more on each side) is
+    /// opaque white, so that slice looks the same filled plainly.
+    /// </summary>
+    private static (Vector2 min, Vector2 max) SolidMiddle(SpritePixels shape, float border)
+    {
+        var b = (int)border;
+        if (b < 1 || 2 * b >= Math.Min(shape.Width, shape.Height))
+            return (Vector2.One, Vector2.Zero);
+        for (var y = b - 1; y <= shape.Height - b; y++)
+        {
+            for (var x = b - 1; x <= shape.Width - b; x++)
+            {
+                var i = (y * shape.Width + x) * 4;
+                if (shape.Rgba[i] != 255 || shape.Rgba[i + 1] != 255 || shape.Rgba[i + 2] != 255 || shape.Rgba[i + 3] != 255)
+                    return (Vector2.One, Vector2.Zero);
+            }
+        }
+        return (new Vector2(border / shape.Width, border / shape.Height), new Vector2(1f - border / shape.Width, 1f - border / shape.Height));
+    }
 
     private static Vector2 Uv(float x, float y) => new(x / Size, y / Size);
 

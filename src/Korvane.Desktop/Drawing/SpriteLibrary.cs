@@ -12,8 +12,23 @@ namespace Korvane.Desktop;
 /// </summary>
 public sealed class SpriteLibrary(GraphicsDevice device, string spriteFolder, Texture2D white, SpriteAtlas atlas) : IDisposable
 {
-    /// <summary>What a sprite is drawn with: its texture, its size in pixels (zero for the plain rectangle) and the part of the texture it lies on.</summary>
-    public readonly record struct Drawn(Texture2D Texture, Vector2 Size, Vector2 UvMin, Vector2 UvMax);
+    /// <summary>
+    /// What a sprite is drawn with: its texture, its size in pixels (zero for the plain rectangle), the part of the
+    /// texture it lies on, and the part of its own square that is opaque white (empty when none).
+    /// </summary>
+    public readonly record struct Drawn(Texture2D Texture, Vector2 Size, Vector2 UvMin, Vector2 UvMax, Vector2 SolidMin, Vector2 SolidMax)
+    {
+        public Drawn(Texture2D texture, Vector2 size, Vector2 uvMin, Vector2 uvMax)
+            : this(texture, size, uvMin, uvMax, Vector2.One, Vector2.Zero)
+        {
+        }
+
+        /// <summary>A triangle of the sprite's own square that lies wholly in its opaque white part.</summary>
+        public bool IsSolid(Vector2 a, Vector2 b, Vector2 c) => Inside(a) && Inside(b) && Inside(c);
+
+        private bool Inside(Vector2 uv) =>
+            uv.X >= SolidMin.X - 1e-5f && uv.X <= SolidMax.X + 1e-5f && uv.Y >= SolidMin.Y - 1e-5f && uv.Y <= SolidMax.Y + 1e-5f;
+    }
 
     private readonly Dictionary<string, Drawn> drawn = [];
     private readonly List<Texture2D> owned = [];
@@ -49,7 +64,7 @@ public sealed class SpriteLibrary(GraphicsDevice device, string spriteFolder, Te
             }
         }
         if (atlas.TryGet(name, out var place))
-            return new Drawn(atlas.Texture, place.size, place.uvMin, place.uvMax);
+            return new Drawn(atlas.Texture, place.Size, place.UvMin, place.UvMax, place.SolidMin, place.SolidMax);
         if (BuiltInSprites.Render(name) is { } pixels)
             return Own(Upload(pixels));
         ConsoleLog.Write($"sprite {name}: no {path} and no built-in shape of that name; drawing a plain rectangle");
