@@ -67,6 +67,9 @@ public sealed class Scene
     /// <summary>Measures text; null when the host measures none.</summary>
     public ITextMetrics? TextMetrics { get; set; }
 
+    /// <summary>The layouts of the texts measured with <see cref="TextMetrics"/> so far.</summary>
+    public TextLayoutCache TextLayouts { get; } = new();
+
     /// <summary>
     /// Animations run through all their states in the frame they are stepped in rather than one state a frame, so
     /// a headless run that only wants what the game decides takes a few frames per chain of animations.

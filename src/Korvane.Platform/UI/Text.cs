@@ -55,7 +55,7 @@ public sealed class Text : Graphic
         var width = wrap ? Rect.Width : float.PositiveInfinity;
         if (layout is null || layoutWidth != width)
         {
-            layout = TextLayout.Build(Runs(), Metrics, width);
+            layout = Build(width);
             layoutWidth = width;
         }
         return layout;
@@ -74,10 +74,15 @@ public sealed class Text : Graphic
         return new Vector2(x, y);
     }
 
-    private TextLayout Unwrapped() =>
-        unwrapped ??= TextLayout.Build(Runs(), Metrics, float.PositiveInfinity);
+    private TextLayout Unwrapped() => unwrapped ??= Build(float.PositiveInfinity);
 
-    private List<TextRun> Runs() => Platform.RichText.Parse(text, new TextStyle(fontSize, null, bold), richText);
+    private TextLayout Build(float width)
+    {
+        var metrics = Metrics;
+        // Metrics came from one of these scenes, so there is one.
+        var scene = (node?.Scene ?? Scene.Current)!;
+        return scene.TextLayouts.Get(text, fontSize, bold, richText, width, metrics);
+    }
 
     /// <summary>The font of the label's scene (of the thread's current scene while the label is detached).</summary>
     internal ITextMetrics? MetricsOrNone => node?.Scene?.TextMetrics ?? Scene.Current?.TextMetrics;

@@ -138,4 +138,46 @@ public class TextTests
         var rich = Label(host, "武力值<color=#FF0000>+5</color>", 1000);
         Assert.Equal(plain.PreferredWidth, rich.PreferredWidth, 3);
     }
+    [Fact]
+    public void Labels_of_one_text_in_other_styles_or_widths_are_each_laid_out_for_their_own()
+    {
+        var host = new HeadlessHost();
+        // Measured first, so each label after it finds the text already laid out once.
+        Assert.Equal(["一二三四五", "六"], Lines(Label(host, "一二三四五六", 200)));
+        Assert.Equal(["一二三四五六"], Lines(Label(host, "一二三四五六", 400)));
+        Assert.Equal(["一二三四五六"], Lines(Label(host, "一二三四五六", 200, size: 20)));
+        var rich = Label(host, "<b>一</b>", 5000);
+        var plain = Label(host, "<b>一</b>", 5000);
+        plain.RichText = false;
+        Assert.Equal(["一"], Lines(rich));
+        Assert.Equal(["<b>一</b>"], Lines(plain));
+        var changed = Label(host, "一二三四五六", 200);
+        changed.Value = "一二";
+        Assert.Equal(["一二"], Lines(changed));
+    }
+
+    [Fact]
+    public void The_scene_keeps_a_bounded_number_of_layouts_and_measures_again_with_a_new_font()
+    {
+        var host = new HeadlessHost();
+        for (var i = 0; i <= TextLayoutCache.Capacity; i++)
+            Label(host, $"第{i}天", 5000).Layout();
+        Assert.InRange(host.Scene.TextLayouts.Count, 1, TextLayoutCache.Capacity);
+        var before = Label(host, "一二", 5000).PreferredWidth;
+        host.Scene.TextMetrics = new DoubleWidth(host.Scene.TextMetrics!);
+        Assert.Equal(2 * before, Label(host, "一二", 5000).PreferredWidth, 3);
+    }
+
+    private sealed class DoubleWidth(ITextMetrics inner) : ITextMetrics
+    {
+        public float Advance(int codepoint, float fontSize) => 2 * inner.Advance(codepoint, fontSize);
+
+        public float Kerning(int previousCodepoint, int codepoint, float fontSize) => 2 * inner.Kerning(previousCodepoint, codepoint, fontSize);
+
+        public float Ascent(float fontSize) => inner.Ascent(fontSize);
+
+        public float Descent(float fontSize) => inner.Descent(fontSize);
+
+        public float LineHeight(float fontSize) => inner.LineHeight(fontSize);
+    }
 }
