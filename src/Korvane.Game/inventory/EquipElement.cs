@@ -92,11 +92,18 @@ public sealed class EquipElement : BaseNode
     /// <summary>Each kind of item has its colour, so a glance at the grid tells food from drink from medicine.</summary>
     public static Color KindColor(EquipData.Equip_Type kind) => kind switch
     {
-        EquipData.Equip_Type.Food => UiBuild.Hex("#C9803A"),
-        EquipData.Equip_Type.Drink => UiBuild.Hex("#3F86C4"),
-        EquipData.Equip_Type.Medicine => UiBuild.Hex("#4FA66A"),
-        EquipData.Equip_Type.Tool => UiBuild.Hex("#8A8F9E"),
-        EquipData.Equip_Type.Pet or EquipData.Equip_Type.Partner => UiBuild.Hex("#B76FA8"),
+        EquipData.Equip_Type.Food => food_colour,
+        EquipData.Equip_Type.Drink => drink_colour,
+        EquipData.Equip_Type.Medicine => medicine_colour,
+        EquipData.Equip_Type.Tool => tool_colour,
+        EquipData.Equip_Type.Pet or EquipData.Equip_Type.Partner => companion_colour,
         _ => Palette.Quiet,
     };
+
+    // Parsed once: the package grid colours every slot at each refresh.
+    private static readonly Color food_colour = UiBuild.Hex("#C9803A");
+    private static readonly Color drink_colour = UiBuild.Hex("#3F86C4");
+    private static readonly Color medicine_colour = UiBuild.Hex("#4FA66A");
+    private static readonly Color tool_colour = UiBuild.Hex("#8A8F9E");
+    private static readonly Color companion_colour = UiBuild.Hex("#B76FA8");
 }

@@ -19,9 +19,12 @@ public sealed class EquipCTR : TableCTR, ISceneSingleton
     public Sprite[] equipSprites = [];
 
 
-    public EquipData? GetEquipInfo(string equipName) => equips.Find(e => e.name == equipName);
+    /// <summary>Where each name first stands in <see cref="equips"/>: the package looks items up at every refresh.</summary>
+    private Dictionary<string, int> indexByName = [];
 
-    public int GetEquipIndex(string equipName) => equips.FindIndex(e => e.name == equipName);
+    public EquipData? GetEquipInfo(string equipName) => GetEquipIndex(equipName) is var i and >= 0 ? equips[i] : null;
+
+    public int GetEquipIndex(string equipName) => equipName is not null && indexByName.TryGetValue(equipName, out var i) ? i : -1;
 
     /// <summary>The items found in the level with this index: no limit, or a limit at or above it.</summary>
     public static List<EquipData> GetEquipsByLevelIndex(IEnumerable<EquipData> eds, int levelIndex) =>
@@ -62,6 +65,9 @@ public sealed class EquipCTR : TableCTR, ISceneSingleton
     public void Load(TableSheet sheet)
     {
         equips = EquipTableConversion.Read(sheet);
+        indexByName = [];
+        for (var i = 0; i < equips.Count; i++)
+            indexByName.TryAdd(equips[i].name, i);
         food = equips.FindAll(e => e.kind == EquipData.Equip_Type.Food);
         drink = equips.FindAll(e => e.kind == EquipData.Equip_Type.Drink);
         medicine = equips.FindAll(e => e.kind == EquipData.Equip_Type.Medicine);

@@ -216,18 +216,23 @@ public sealed class EventSystem(Scene scene)
     {
         if (!node.ActiveInHierarchy)
             return null;
-        if (node.GetComponent<RectMask>() is { IsActiveAndEnabled: true } && !node.Rect.ContainsCanvasPoint(point))
+        // One look at the components tells both whether the node clips its children and whether it takes hits.
+        RectMask? mask = null;
+        var takesHits = false;
+        foreach (var c in node.ComponentList)
+        {
+            if (c is RectMask m)
+                mask ??= m.destroyed ? null : m;
+            else if (c is Graphic { IsActiveAndEnabled: true, RaycastTarget: true })
+                takesHits = true;
+        }
+        if (mask is { IsActiveAndEnabled: true } && !node.Rect.ContainsCanvasPoint(point))
             return null;
         for (var i = node.ChildCount - 1; i >= 0; i--)
         {
             if (Hit(node.GetChild(i), point) is { } found)
                 return found;
         }
-        foreach (var c in node.ComponentList)
-        {
-            if (c is Graphic { IsActiveAndEnabled: true, RaycastTarget: true } && node.Rect.ContainsCanvasPoint(point))
-                return node;
-        }
-        return null;
+        return takesHits && node.Rect.ContainsCanvasPoint(point) ? node : null;
     }
 }
