@@ -88,7 +88,7 @@ public sealed record Options
     /// <summary>The options given, in order, each by its long name.</summary>
     public IReadOnlyList<string> Given { get; init; } = [];
 
-    private static readonly string[] windowVerbs = ["play", "screenshots", "bench-draw"];
+    private static readonly string[] windowVerbs = ["play", "screenshots", "bench-draw", "play-through"];
 
     /// <summary>
     /// The verbs an option means something to; one not listed serves every verb. Given to another verb, it would be
@@ -101,11 +101,11 @@ public sealed record Options
         ["--window"] = windowVerbs,
         ["--screenshot"] = ["play"],
         ["--frames"] = ["play", "monkey"],
-        ["--ads"] = ["play"],
-        ["--ad-slot"] = ["play"],
-        ["--test-mode"] = ["play"],
+        ["--ads"] = ["play", "play-through"],
+        ["--ad-slot"] = ["play", "play-through"],
+        ["--test-mode"] = ["play", "play-through"],
         ["--debug"] = ["play"],
-        ["--seed"] = ["play", "screenshots", "bench-draw", "simulate", "monkey"],
+        ["--seed"] = ["play", "screenshots", "bench-draw", "play-through", "simulate", "monkey"],
         ["--rounds"] = ["simulate"],
         ["--policy"] = ["simulate"],
         ["--rebirths"] = ["simulate"],

@@ -152,8 +152,9 @@ public sealed class PlayThroughScript(string folder, Node tables, ShellSettings 
             return null;
         }
         var operate = round.Operate;
+        // A walk waiting for "继续" counts as standing: the button is live and nothing slides.
         var idle = operate.goAheadButton.node.ActiveInHierarchy && operate.goAheadButton.Interactable
-            && !round.Map.bInStepMoveAnimSequence && !shell.Die.node.ActiveSelf && !AnyWindowOpen();
+            && slideFrames == 0 && !shell.Die.node.ActiveSelf && !AnyWindowOpen();
         if (!idle)
         {
             wasIdle = false;
