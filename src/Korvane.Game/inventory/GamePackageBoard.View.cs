@@ -100,7 +100,9 @@ public sealed partial class GamePackageBoard
             {
                 var at = i;
                 var name = equips[i];
-                slot.IsLocked = false;
+                // Unlocking redraws the slot; one that is unlocked is redrawn by Init alone.
+                if (slot.IsLocked)
+                    slot.IsLocked = false;
                 Action? use = IsKnown(name) ? () => UsePackageEquip(at, name) : null;
                 slot.Init(name, () => PopInfo(name, slot, use, () => DiscardPackageEquip(at, name)));
             }
@@ -111,7 +113,8 @@ public sealed partial class GamePackageBoard
             }
             else
             {
-                slot.IsLocked = false;
+                if (slot.IsLocked)
+                    slot.IsLocked = false;
                 slot.IsEmpty = true;
             }
         }

@@ -7,7 +7,8 @@ namespace Korvane.Platform;
 /// </summary>
 public sealed class TextLayoutCache
 {
-    public const int Capacity = 4096;
+    // Enough for a screen's labels; more only keeps old layouts alive for the collector to move around.
+    public const int Capacity = 1024;
 
     private readonly Dictionary<(string text, float size, bool bold, bool rich, float width), TextLayout> layouts = [];
     private ITextMetrics? measuredWith;
