@@ -10,7 +10,8 @@ namespace Korvane.Desktop;
 /// One texture for the shapes drawn in code, laid along its top, which the text drawer then fills below with its
 /// glyphs: the panels, buttons and labels of a screen draw from a single texture, so the batch sends them in few
 /// calls. Each shape keeps a frame of its own edge pixels, so sampling its border reads
-/// what the edge of a texture of its own would give.
+/// what the edge of a texture of its own would give. The picture is composed apart from the device, so it can be
+/// made on another thread while the window opens.
 /// </summary>
 public sealed class SpriteAtlas : IDisposable
 {
@@ -20,7 +21,7 @@ public sealed class SpriteAtlas : IDisposable
     private static readonly Sprite[] shapes =
         [BuiltInSprites.Rounded, BuiltInSprites.RoundedOutline, BuiltInSprites.Circle, BuiltInSprites.Glow, BuiltInSprites.Lock];
 
-    private readonly Dictionary<string, Place> places = [];
+    private readonly Dictionary<string, Place> places;
 
     /// <summary>
     /// A shape's size in pixels, the part of the texture it lies on (top left, bottom right), and the part of its
@@ -28,24 +29,37 @@ public sealed class SpriteAtlas : IDisposable
     /// </summary>
     public readonly record struct Place(Vector2 Size, Vector2 UvMin, Vector2 UvMax, Vector2 SolidMin, Vector2 SolidMax);
 
-    public SpriteAtlas(GraphicsDevice device)
+    public SpriteAtlas(GraphicsDevice device, Picture picture)
     {
         Texture = new Texture2D(device, Size, Size);
-        var pixels = new XnaColor[Size * Size];
+        // Only the rows the shapes take: the glyphs are written into the rest as they are first drawn.
+        if (picture.Height > 0)
+            Texture.SetData(0, new Rectangle(0, 0, Size, picture.Height), picture.Pixels, 0, picture.Pixels.Length);
+        places = picture.Places;
+        UsedSpace = new Rectangle(0, 0, Size, picture.Height);
+    }
+
+    /// <summary>The pixels of the texture's top rows, where each shape lies on them, and how many rows the shapes take.</summary>
+    public sealed record Picture(XnaColor[] Pixels, Dictionary<string, Place> Places, int Height);
+
+    /// <summary>Draws the shapes side by side along the top of the texture.</summary>
+    public static Picture Compose()
+    {
+        var rendered = shapes.Select(sprite => (sprite, pixels: BuiltInSprites.Render(sprite.Name)))
+            .Where(shape => shape.pixels is not null).Select(shape => (shape.sprite, pixels: shape.pixels!)).ToList();
+        var height = rendered.Select(shape => shape.pixels.Height + 2 * Frame).DefaultIfEmpty(0).Max();
+        // The rows the shapes take, the full width of the texture.
+        var pixels = new XnaColor[Size * height];
+        var places = new Dictionary<string, Place>();
         var x = 0;
-        var height = 0;
-        foreach (var sprite in shapes)
+        foreach (var (sprite, shape) in rendered)
         {
-            if (BuiltInSprites.Render(sprite.Name) is not { } shape)
-                continue;
             Put(pixels, shape.Width, shape.Height, x + Frame, Frame, (sx, sy) => Premultiplied(shape, sx, sy));
             var (solidMin, solidMax) = SolidMiddle(shape, sprite.Border);
             places[sprite.Name] = new Place(new Vector2(shape.Width, shape.Height), Uv(x + Frame, Frame), Uv(x + Frame + shape.Width, Frame + shape.Height), solidMin, solidMax);
             x += shape.Width + 2 * Frame;
-            height = Math.Max(height, shape.Height + 2 * Frame);
         }
-        Texture.SetData(pixels);
-        UsedSpace = new Rectangle(0, 0, Size, height);
+        return new Picture(pixels, places, height);
     }
 
     /// <summary>The shapes' texture, the first page of the glyphs as well.</summary>

@@ -20,6 +20,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
     private readonly WindowMode mode;
     private readonly WindowPlacement? remembered;
     private readonly Task<(FontFace font, Scene scene)> preparing;
+    private readonly Task<SpriteAtlas.Picture> composingShapes;
     private readonly Stopwatch frameWatch = new();
     private TriangleBatch batch = null!;
     private SpriteAtlas atlas = null!;
@@ -60,6 +61,8 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         // needs neither. A thread of its own, so no pool thread keeps the scene as its current one.
         preparing = Task.Factory.StartNew(() => Prepare((width, height)), CancellationToken.None,
             TaskCreationOptions.LongRunning, TaskScheduler.Default);
+        // The shapes drawn in code are drawn meanwhile too; only their upload needs the GL context.
+        composingShapes = Task.Run(SpriteAtlas.Compose);
     }
 
     /// <summary>The process's exit code once the window closed: 0, or 1 when a screenshot could not be saved.</summary>
@@ -73,7 +76,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         if (remembered is not null)
             mode.MoveTo(remembered);
         batch = new TriangleBatch(GraphicsDevice);
-        atlas = new SpriteAtlas(GraphicsDevice);
+        atlas = new SpriteAtlas(GraphicsDevice, composingShapes.GetAwaiter().GetResult());
         sprites = new SpriteLibrary(GraphicsDevice, Path.Combine(settings.ContentRoot, "sprites"), batch.White, atlas);
         // The window is not on screen until this returns, so a font or a scene that failed never shows one.
         (var font, scene) = preparing.GetAwaiter().GetResult();
