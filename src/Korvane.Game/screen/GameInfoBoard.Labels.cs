@@ -8,7 +8,8 @@ public sealed partial class GameInfoBoard
 {
     private string Size(float less) => (DescriptionFontSize - less).ToString(CultureInfo.InvariantCulture);
 
-    private string Small(string text) => "<size=" + Size(8) + ">" + text + "</size>";
+    // Buff texts are written line by line, each closed by "\r\n"; the last one would lay out an empty line.
+    private string Small(string text) => "<size=" + Size(8) + ">" + text.TrimEnd('\r', '\n') + "</size>";
 
     private string Headed(string heading, string text) =>
         "<size=" + Size(4) + ">" + heading + "\r\n</size><size=" + Size(8) + ">" + text + "</size>";

@@ -31,6 +31,24 @@ public class BoardTests
     }
 
     [Theory]
+    [InlineData("陷入【寒】状态\r\n")]
+    [InlineData("【毒】状态导致：生命值 -2\r\n")]
+    [InlineData("【毒】状态导致：生命值 -2\r\n【寒】状态导致：武力值 -1\r\n")]
+    public void A_buff_line_written_with_its_closing_line_end_leaves_no_blank_line_under_it(string written)
+    {
+        var s = new RoundScene().NewRound();
+        var info = s.Info;
+        info.SetStepData(s.Layer.CurrentLevelData!.GetStep(2, 1), "");
+        info.AddGainBuffLabel(written.TrimEnd('\r', '\n'));
+        var trimmed = info.descContent.Children.Last(c => c.ActiveSelf).Rect.Height;
+        info.AddBuffResultLabel(written);
+
+        var line = info.descContent.Children.Last(c => c.ActiveSelf);
+        Assert.Equal(trimmed, line.Rect.Height, 3);
+        Assert.DoesNotContain("\r\n</size>", line.GetComponent<Text>()!.Value);
+    }
+
+    [Theory]
     [InlineData(0, 1)]
     [InlineData(1, 0)]
     public void An_answered_question_shows_both_options_greys_the_other_and_neither_acts(int chosen, int greyed)
