@@ -5,4 +5,4 @@ set -euo pipefail
 cd "$(dirname "$0")/.."
 out=artifacts/play
 [ -x "$out/korvane" ] && [ -f "$out/.built" ] || exit 1
-[ -z "$(find src content Directory.Build.props .editorconfig \( -name bin -o -name obj \) -prune -o -newer "$out/.built" -print -quit)" ]
+[ -z "$(find src content Directory.Build.props .editorconfig tools/build-game.sh \( -name bin -o -name obj \) -prune -o -newer "$out/.built" -print -quit)" ]

@@ -14,6 +14,7 @@ public class GameBuildCheckTests
     private static readonly string[] Sources =
     [
         "src/Korvane/Program.cs", "src/Korvane/Old.cs", "content/tables/levels.csv", "Directory.Build.props", ".editorconfig",
+        "tools/build-game.sh",
         // What the last build left.
         "src/Korvane/obj/project.nuget.cache", "src/Korvane/bin/Release/korvane.pdb",
     ];
@@ -24,6 +25,8 @@ public class GameBuildCheckTests
     [InlineData("src/Korvane/Program.cs", false)]
     [InlineData("content/tables/levels.csv", false)]
     [InlineData("Directory.Build.props", false)]
+    // How the game is built is part of what it is built from.
+    [InlineData("tools/build-game.sh", false)]
     [InlineData("deleted src/Korvane/Old.cs", false)]
     // The build's own output is newer after every build and says nothing about the sources.
     [InlineData("src/Korvane/obj/project.assets.json", true)]
