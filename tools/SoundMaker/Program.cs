@@ -4,7 +4,7 @@ using Korvane.SoundMaker;
 var folder = args.Length > 0 ? args[0] : Path.Combine("content", "audio");
 if (args.Length > 1 || !Directory.Exists(Path.GetDirectoryName(Path.GetFullPath(folder))))
 {
-    Console.Error.WriteLine("usage: make-sounds [FOLDER]   (FOLDER defaults to content/audio; its parent must exist)");
+    Console.Error.WriteLine("usage: dotnet run --project tools/SoundMaker -- [FOLDER]   (FOLDER defaults to content/audio; its parent must exist)");
     return 2;
 }
 Directory.CreateDirectory(folder);
