@@ -67,7 +67,7 @@ public sealed record Options
     [
         ("--data-dir", "DIR", "keep saves in DIR instead of the user's data folder"),
         ("--font", "PATH", "draw text with this font (.ttf, .otf or .ttc with Chinese glyphs)"),
-        ("--seed", "N", "seed the random source, so a run can be replayed"),
+        ("--seed", "N", "seed the random source, so a run can be replayed (the scripted verbs start from 1 without it)"),
         ("--window", "WxH", "open the window at this size in pixels (default: as it was left, else 540x960)"),
         ("--screenshot", "FILE", "save the window as a PNG after --frames frames, then exit"),
         ("--frames", "N", "frames to run before --screenshot (default 30); monkey: frames to play (default 20000)"),
