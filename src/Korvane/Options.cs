@@ -15,6 +15,9 @@ public sealed record Options
 
     public int? Seed { get; init; }
 
+    /// <summary>The seed a scripted or simulated run starts from: the one given, else 1, so two runs agree.</summary>
+    public int ReplaySeed => Seed ?? 1;
+
     public (int width, int height)? WindowSize { get; init; }
 
     public string? ScreenshotPath { get; init; }

@@ -24,7 +24,7 @@ public sealed class MonkeyCommand : ICommand
             return 2;
         }
         ConsoleLog.EchoToConsole = false;
-        var seed = options.Seed ?? 1;
+        var seed = options.ReplaySeed;
         Monkey.Result result;
         try
         {

@@ -29,8 +29,7 @@ public sealed class PlayThroughCommand : ICommand
             return 1;
         var script = new PlayThroughScript(folder, tables, new ShellSettings(options.TestMode, new AdSettings(options.Ads, options.AdSlot)), chapters);
         // The player's saves are never touched: the game played keeps its own store in memory.
-        // Seeded even when no seed is given, so a play-through can be played again the same way.
-        var settings = WindowLaunch.Settings(options with { Seed = options.Seed ?? 1 }, script.Begin, new MemoryPreferenceStore());
+        var settings = WindowLaunch.Settings(options with { Seed = options.ReplaySeed }, script.Begin, new MemoryPreferenceStore());
         if (settings is null)
             return 1;
         var exit = WindowLaunch.Run(settings with { Script = script, FrameTimed = script.Timed });

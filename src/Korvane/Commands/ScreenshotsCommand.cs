@@ -24,8 +24,7 @@ public sealed class ScreenshotsCommand : ICommand
         // The player's saves are never touched: the scripted game keeps its own store in memory.
         var store = new MemoryPreferenceStore();
         var script = new ScreenshotScript(folder, tables, store, WindowScenes.All);
-        // Seeded even when no seed is given, so two runs take the same pictures and can be compared.
-        var settings = WindowLaunch.Settings(options with { Seed = options.Seed ?? 1 }, script.Begin, store);
+        var settings = WindowLaunch.Settings(options with { Seed = options.ReplaySeed }, script.Begin, store);
         if (settings is null)
             return 1;
         var exit = WindowLaunch.Run(settings with { Script = script });

@@ -36,7 +36,7 @@ public sealed class SimulateCommand : ICommand
             return 2;
         }
         ConsoleLog.EchoToConsole = false;
-        var run = new SimulationRun(options.Rounds, options.Seed ?? 1, policy, options.Rebirths, options.Jobs, options.ReportPath is not null)
+        var run = new SimulationRun(options.Rounds, options.ReplaySeed, policy, options.Rebirths, options.Jobs, options.ReportPath is not null)
         {
             Trace = options.Trace ? Console.Out : null,
         };
