@@ -43,8 +43,8 @@ public class LifecycleTests
         Assert.Equal(("郊外第2天。", 2), (s.Lines[0], s.Map.CurrentStep));
     }
 
-    [Fact]
-    public void Victory_pays_one_crystal_and_no_walk_can_take_it_back()
+    /// <summary>The straight levels walked to the victory: the first one crossed on the way, the last step of the second reached.</summary>
+    private static RoundScene WonRound()
     {
         var s = new RoundScene(straight: true).NewRound();
         s.Walk(6);
@@ -52,6 +52,13 @@ public class LifecycleTests
         s.Walk(5);
         s.Press();
         s.Walk(2);
+        return s;
+    }
+
+    [Fact]
+    public void Victory_pays_one_crystal_and_no_walk_can_take_it_back()
+    {
+        var s = WonRound();
         Assert.True(s.Shell.Victory.IsOpen);
         Assert.Equal((2, "下一章"), (s.Save.SmallCrystal, s.Button));
         Assert.False(s.Save.CanRoundBeRetreated);
@@ -64,12 +71,7 @@ public class LifecycleTests
     [Fact]
     public void A_game_closed_on_its_victory_continues_to_the_victory_again_and_pays_nothing_more()
     {
-        var s = new RoundScene(straight: true).NewRound();
-        s.Walk(6);
-        s.Player.EatingValue = s.Player.DrinkingValue = 30;
-        s.Walk(5);
-        s.Press();
-        s.Walk(2);
+        var s = WonRound();
         Assert.Equal(2, s.Save.SmallCrystal);
 
         var back = s.Reopen().Continue();
