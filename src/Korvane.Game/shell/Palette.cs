@@ -32,7 +32,6 @@ public static class Palette
     public static readonly TextPreset Body = new(44, SoftInk);
     public static readonly TextPreset Note = new(32, Faint);
     public static readonly TextPreset OnAccentButton = new(52, OnAccent, bold: true);
-    public static readonly TextPreset OnQuietButton = new(52, Ink, bold: true);
 
     /// <summary>A single-line label in a box of its own, placed in its parent's middle.</summary>
     public static Text Label(Node parent, string name, string value, TextPreset preset, Vector2 position, Vector2 box)

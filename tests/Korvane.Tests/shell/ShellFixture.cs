@@ -1,21 +1,20 @@
 using System.Numerics;
 using Korvane.Game;
 using Korvane.Platform;
+using Korvane.Tests.Tables;
 
 namespace Korvane.Tests.Shell;
 
 /// <summary>The whole game's scene in the headless host, built by the game's own composition root over a store.</summary>
 internal sealed class ShellFixture
 {
-    private static readonly string fixtureTables = Path.Combine(AppContext.BaseDirectory, "tables", "fixtures", "content");
-
     /// <param name="tables">Changes the loaded tables before the game is built over them.</param>
     public ShellFixture(IPreferenceStore? store = null, ShellSettings? settings = null, int seed = 1, Action<GameTables>? tables = null)
     {
         Store = store ?? new MemoryPreferenceStore();
         Host = new HeadlessHost(seed, Store);
         var tableNode = new Node("Tables");
-        var loaded = GameTables.Load(tableNode, fixtureTables);
+        var loaded = GameTables.Load(tableNode, SheetBuilder.FixtureContent);
         tables?.Invoke(loaded);
         Shell = GameShell.Build(Host.Root, tableNode, settings ?? new ShellSettings());
         Host.Step();

@@ -1,5 +1,6 @@
 using Korvane.Game;
 using Korvane.Platform;
+using Korvane.Tests.Tables;
 
 namespace Korvane.Tests.Shell;
 
@@ -11,7 +12,7 @@ public class TablesAsleepTests
         var host = new HeadlessHost(1, new MemoryPreferenceStore());
         var tables = new Node("Tables");
         tables.SetActive(false);
-        GameTables.Load(tables, Path.Combine(AppContext.BaseDirectory, "tables", "fixtures", "content"));
+        GameTables.Load(tables, SheetBuilder.FixtureContent);
         var shell = GameShell.Build(host.Root, tables, new ShellSettings());
         host.Step();
         host.Tap(shell.Menu.newGameButton.node);
