@@ -25,6 +25,13 @@ public class WindowSceneTests
     }
 
     [Fact]
+    public void The_windows_between_rounds_are_each_offered_by_name()
+    {
+        string[] between = ["skills-1", "skills-2", "skills-3", "skill-info", "compose", "achievements", "achievement-info", "rules", "settings", "debug"];
+        Assert.All(between, n => Assert.True(WindowScenes.Find(n) is not null, $"no screen is named {n}"));
+    }
+
+    [Fact]
     public void Every_screen_has_a_name_of_its_own()
     {
         var names = WindowScenes.All.Select(s => s.name).ToList();
