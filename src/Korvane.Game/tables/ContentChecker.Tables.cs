@@ -96,6 +96,7 @@ public sealed partial class ContentChecker
         string[] tiers = [SkillCTR.primary_level, SkillCTR.medium_level, SkillCTR.advanced_level];
         string[] crystals = [Params.small_crystal_name, Params.medium_crystal_name, Params.huge_crystal_name];
         var slots = new Dictionary<(string, int, int), SkillData>();
+        var tierPrices = new Dictionary<string, SkillData>();
         foreach (var skill in skills.skills)
         {
             var line = sheet.LineOf(skill);
@@ -111,6 +112,10 @@ public sealed partial class ContentChecker
                 Add(sheet.Name, line, $"the slot (index) {skill.Index} is not 1, 2 or 3");
             if (skill.UnlockCost < 0)
                 Add(sheet.Name, line, $"the cost {skill.UnlockCost} is negative");
+            // A tier's reset pays its prices back with one message, so a tier keeps to one kind.
+            if (crystals.Contains(skill.UnlockEquipName) && !tierPrices.TryAdd(skill.Level, skill)
+                && tierPrices[skill.Level] is var first && first.UnlockEquipName != skill.UnlockEquipName)
+                Add(sheet.Name, line, $"the tier {TableReport.Short(skill.Level)} is priced in {skill.UnlockEquipName} here but in {first.UnlockEquipName} for {TableReport.Short(first.Name)}; a tier keeps to one crystal kind");
             if (!slots.TryAdd((skill.Level, skill.Order, skill.Index), skill))
                 Add(sheet.Name, line, $"the slot {TableReport.Short(skill.Level)} row {skill.Order} slot {skill.Index} is taken by {TableReport.Short(slots[(skill.Level, skill.Order, skill.Index)].Name)} too");
             foreach (var (brings, tool) in broughtTools)

@@ -93,6 +93,7 @@ public class ContentCheckerTests
         { "equips.csv", "持续3格", "持续4294967296格", ["equips.csv:6: the description says 持续4294967296格, a number beyond 32 bits"] },
         { "steps.csv", "出发,7,1,", "出发,1001,1,", ["steps.csv:9: the step index 1001 is above 1000", "steps.csv:10: level 出发 has no step 7"] },
         { "skills.csv", "中级,1,2", "中级,8,2", ["skills.csv:4: the row (order) 8 is above 7"] },
+        { "skills.csv", "开局携带撬棍,普通结晶", "开局携带撬棍,大型结晶", ["skills.csv:3: the tier 初级 is priced in 大型结晶 here but in 普通结晶 for 强身"] },
         { "steps.csv", "出发,2,1,便利店,食物格,一家被洗劫过的便利店，货架上还剩一些东西。,,,,,,,,,,,,,,,,,,,1-2,", "出租,2,1,便利店,食物格,一家被洗劫过的便利店，货架上还剩一些东西。,,,,,,,,,,,,,,,,,,,99999999999,",
             ["steps.csv:3: no level is named 出租", "steps.csv:3: column obtainFood holds \"99999999999\"; write an amount as a range"] },
     };
