@@ -91,26 +91,29 @@ public class DebugPanelTests
         Assert.Equal(y, DebugLayer.TogglePositionY((width, height)));
 
     [Theory]
-    [InlineData("12", 12)]
-    [InlineData("0", 0)]
-    [InlineData("2147483647", 99999)]
-    [InlineData("-3", null)]
-    [InlineData("3a", null)]
-    [InlineData("", null)]
-    [InlineData("1.5", null)]
-    [InlineData(" 12", null)]
-    [InlineData("99999999999", null)]
-    [InlineData("2147483648", null)]
-    [InlineData("00000000012", null)]
+    // typed, the small crystals held after it (from 5), the message
+    [InlineData("12", 17, null)]
+    [InlineData("0", 5, null)]
+    [InlineData("99994", 99999, null)]
+    [InlineData("99995", 99999, "普通结晶已达上限99999，只添加了99994个")]
+    [InlineData("2147483647", 99999, "普通结晶已达上限99999，只添加了99994个")]
+    [InlineData("-3", 5, DebugLayer.NotDigitsMessage)]
+    [InlineData("3a", 5, DebugLayer.NotDigitsMessage)]
+    [InlineData("", 5, DebugLayer.NotDigitsMessage)]
+    [InlineData("1.5", 5, DebugLayer.NotDigitsMessage)]
+    [InlineData(" 12", 5, DebugLayer.NotDigitsMessage)]
+    [InlineData("99999999999", 5, DebugLayer.NotDigitsMessage)]
+    [InlineData("2147483648", 5, DebugLayer.NotDigitsMessage)]
+    [InlineData("00000000012", 5, DebugLayer.NotDigitsMessage)]
     // Full-width digits, as a Chinese input method types them.
-    [InlineData("１２", null)]
-    public void Crystal_input_adds_small_crystals_for_plain_digits_and_refuses_anything_else(string typed, int? added)
+    [InlineData("１２", 5, DebugLayer.NotDigitsMessage)]
+    public void Crystal_input_adds_small_crystals_for_plain_digits_and_refuses_anything_else(string typed, int held, string? message)
     {
         var f = OpenInRound();
         f.Shell.Save.SmallCrystal = 5;
         GrantCrystals(f, typed);
-        Assert.Equal(added is { } n ? (int)Math.Min(5L + n, 99999) : 5, f.Shell.Save.SmallCrystal);
-        Assert.Equal(added is null ? DebugLayer.NotDigitsMessage : null, f.Shell.Message.Showing);
+        Assert.Equal(held, f.Shell.Save.SmallCrystal);
+        Assert.Equal(message, f.Shell.Message.Showing);
     }
 
     [Fact]
