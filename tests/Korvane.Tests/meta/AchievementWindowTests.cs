@@ -42,6 +42,30 @@ public class AchievementWindowTests
         Assert.Equal(1, Open(m).CurrentPage);
     }
 
+    [Fact]
+    public void After_one_of_each_grade_is_earned_every_page_shows_those_in_their_grade_and_the_rest_locked()
+    {
+        string[] earned = ["成就2", "成就15", "成就25"];
+        var m = new MetaScene(tables: Achievements(26), saved: s =>
+        {
+            foreach (var name in earned)
+                s.CompleteAchievement(name);
+        });
+        var window = Open(m);
+        var looks = new List<string>();
+        for (var page = 1; page <= 3; page++)
+        {
+            m.Fixture.Tap(window.pageButtons[page - 1]);
+            foreach (var tile in window.ShownPage.elements)
+            {
+                var bg = tile.background.Color;
+                if (bg != AchievementElement.bg_locked)
+                    looks.Add($"{page} {tile.data!.name} {(bg == AchievementElement.bg_copper ? "copper" : bg == AchievementElement.bg_silver ? "silver" : bg == AchievementElement.bg_gold ? "gold" : "?")}");
+            }
+        }
+        Assert.Equal(["1 成就2 silver", "2 成就15 gold", "3 成就25 copper"], looks);
+    }
+
     [Theory]
     // wheel turns over the window, in notches (down is negative), the page shown after each
     [InlineData(new[] { -1f, -1f, -1f }, new[] { 2, 3, 3 })]

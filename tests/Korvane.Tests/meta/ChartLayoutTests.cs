@@ -65,6 +65,21 @@ public class ChartLayoutTests
         Assert.Equal(m.Shell.Tables.GetComponent<SkillCTR>()!.skills.Count, m.Chart.skillPages.Sum(p => p.elements.Count));
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void The_columns_of_every_page_stand_symmetric_about_the_page_s_middle(int page)
+    {
+        var m = new MetaScene(tables: t => t.Skills.Load(TableSheets.Read(Path.Combine(AppContext.BaseDirectory, "content", "tables")).Skills)).OpenChart();
+        m.ChoosePage(page);
+        var middle = HeadlessHost.CentreOf(m.Chart.skillPages[page - 1].node).X;
+        Assert.Equal(Canvas.Width / 2f, middle, 1);
+        var offsets = m.Chart.skillPages[page - 1].elements.Select(e => MathF.Round(HeadlessHost.CentreOf(e.node).X - middle)).Distinct().Order().ToList();
+        Assert.NotEmpty(offsets);
+        Assert.Equal(offsets.Select(x => -x).Reverse(), offsets);
+    }
+
     [Fact]
     public void Every_skill_of_the_game_content_opens_its_pop_up_inside_the_chart()
     {
