@@ -108,6 +108,12 @@ public sealed partial class ContentChecker
             if (task.Kind == TaskData.Task_Kind.Complete
                 && !tasks.Exists(s => s.Task!.Kind == TaskData.Task_Kind.Get && s.Task.Name == task.Name && s.Index < step.Index))
                 Add(sheet.Name, sheet.LineOf(step), $"the task {TableReport.Short(task.Name)} handed in here is taken at no earlier step of {TableReport.Short(level.LevelName)}");
+            if (task.Kind == TaskData.Task_Kind.Get && (task.Question.Length == 0 || task.OptionOne.Length == 0 || task.OptionTwo.Length == 0))
+                Add(sheet.Name, sheet.LineOf(step), $"the task {TableReport.Short(task.Name)} is offered here without its taskQuestion, taskOptionOne and taskOptionTwo, so the player cannot tell what is asked");
+            if (task.Kind == TaskData.Task_Kind.Complete && task.CompleteDescription.Length == 0)
+                Add(sheet.Name, sheet.LineOf(step), $"the task {TableReport.Short(task.Name)} is handed in here without its taskCompleteDescription, so the hand-in shows no text");
+            if (task.Kind == TaskData.Task_Kind.Complete && task.CompleteOptionOne.Length > 0 && task.CompleteOptionTwo.Length == 0)
+                Add(sheet.Name, sheet.LineOf(step), $"the hand-in question of the task {TableReport.Short(task.Name)} has completeOptionOne but no completeOptionTwo to decline with");
             // Each step reads only its own side of the task, so cells of the other side are lost.
             if (task.Kind == TaskData.Task_Kind.Get && HasHandInCells(task))
                 Add(sheet.Name, sheet.LineOf(step), $"the hand-in cells of the task {TableReport.Short(task.Name)} are written where it is taken and are never read; write them on the step where it is handed in");
