@@ -1,5 +1,4 @@
 using System.Reflection;
-using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text.Json.Serialization.Metadata;
 
@@ -18,11 +17,15 @@ public static class JsonRecords
         // A text edited by hand or written by an older build may spell a key with other capitals; its value counts.
         PropertyNameCaseInsensitive = true,
         WriteIndented = false,
-        Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+        Encoder = JsonRecordWriter.encoder,
         TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { FieldsOnly } },
     };
 
-    public static string ToJson<T>(T record) => JsonSerializer.Serialize(record, options);
+    /// <summary>The serializer's settings the records are read with, and written with when they have no direct writer.</summary>
+    public static JsonSerializerOptions Options => options;
+
+    public static string ToJson<T>(T record) =>
+        JsonRecordWriter.TryWrite(record, out var json) ? json : JsonSerializer.Serialize(record, options);
 
     /// <summary>The record in the text; keys the text lacks keep the record's own defaults.</summary>
     /// <exception cref="JsonException">The text is not JSON of this record.</exception>
