@@ -10,5 +10,5 @@ runs=${2:-3}
 policy=${3:-greedy}
 tools/build-game.sh
 for _ in $(seq "$runs"); do
-    taskset -c 0 artifacts/play/korvane simulate --rounds "$rounds" --seed 1 --policy "$policy" | tail -n 1
+    taskset -c 0 artifacts/play/korvane simulate --rounds "$rounds" --seed 1 --policy "$policy" --skills none --threads 1 | tail -n 1
 done

@@ -36,8 +36,17 @@ public sealed record Options
     /// <summary>Where simulate writes the battle report; none writes none.</summary>
     public string? ReportPath { get; init; }
 
-    /// <summary>How many threads simulate plays on.</summary>
-    public int Jobs { get; init; } = 1;
+    /// <summary>How many threads simulate plays on; none means one for each core.</summary>
+    public int? Threads { get; init; }
+
+    /// <summary>Which skills the simulated player has, by name; none means none.</summary>
+    public string? Skills { get; init; }
+
+    /// <summary>How many campaigns simulate plays with --skills campaign.</summary>
+    public int Campaigns { get; init; } = 20;
+
+    /// <summary>Whether simulate prints its figures as one JSON object.</summary>
+    public bool Json { get; init; }
 
     /// <summary>Whether simulate and monkey write every press they make.</summary>
     public bool Trace { get; init; }
@@ -77,11 +86,14 @@ public sealed record Options
         ("--ads", "MODE", "how the local ad platform answers videos: " + string.Join(", ", AdModes.Names) + " (default ok)"),
         ("--ad-slot", "ID", "the rewarded-video slot id (default " + AdSettings.DefaultSlot + "; empty makes loads fail)"),
         ("--test-mode", "", $"unlock every skill and grant rewards without videos; since the unlocks are saved, saves go to the {TestModeFolder} folder inside the data folder unless --data-dir is given"),
-        ("--rounds", "N", "simulate: rounds to play (default 100)"),
-        ("--policy", "NAME", "simulate: how the simulated player decides: greedy (eats, drinks and heals by hand without waste, packs up finds, takes tasks), automatic (the same ways and answers, supplies left to the package's automatic use) or careless (answers at random, never opens the package); default greedy"),
+        ("--rounds", "N", "simulate: rounds to play (default 100); with --skills campaign, the rounds of each campaign"),
+        ("--policy", "NAME", "simulate: how the simulated player decides: careful (the best player: heals before bosses, weighs forks and tasks, eats to fit, keeps supplies and uses the videos' retries), greedy (eats, drinks and heals without waste, packs up finds, takes every task) or random (answers at random, never opens the package); default careful"),
+        ("--skills", "MODE", "simulate: none (an empty chart, the default), all (the whole chart) or campaign (rounds one after another from an empty chart, buying skills with the crystals earned)"),
+        ("--campaigns", "N", "simulate with --skills campaign: campaigns to play, each of --rounds rounds from its own seed (default 20)"),
+        ("--json", "", "simulate: print the figures as one JSON object"),
         ("--rebirths", "N", "simulate: rebirths the player takes in each round, behind the video (default 0)"),
         ("--report", "FILE", "simulate: write the battle report, one row per walk, to FILE"),
-        ("--jobs", "N", "simulate: threads to play on, each with its own game (default 1)"),
+        ("--threads", "N", "simulate: threads to play on, each with its own game (default: one for each core); the figures do not depend on it"),
         ("--trace", "", "simulate, monkey: write every press, with its frame, as it is made"),
         ("--debug", "", "add the debug panel: F12 or its button shows the last log lines and grants crystals and equipment"),
         ("--verbose", "", "also print the game's account of what happens (ad events, rounds ending) to standard error; warnings and errors are always printed"),
@@ -113,7 +125,10 @@ public sealed record Options
         ["--policy"] = ["simulate"],
         ["--rebirths"] = ["simulate"],
         ["--report"] = ["simulate"],
-        ["--jobs"] = ["simulate"],
+        ["--threads"] = ["simulate"],
+        ["--skills"] = ["simulate"],
+        ["--campaigns"] = ["simulate"],
+        ["--json"] = ["simulate"],
         ["--trace"] = ["simulate", "monkey"],
     };
 
@@ -156,7 +171,10 @@ public sealed record Options
                 "--rounds" => options with { Rounds = Number(arg, Value(), 1) },
                 "--policy" => options with { Policy = Named(arg, Value(), "a policy") },
                 "--report" => options with { ReportPath = Named(arg, Value(), "a file") },
-                "--jobs" => options with { Jobs = Number(arg, Value(), 1) },
+                "--threads" => options with { Threads = Number(arg, Value(), 1) },
+                "--skills" => options with { Skills = Named(arg, Value(), "a mode") },
+                "--campaigns" => options with { Campaigns = Number(arg, Value(), 1) },
+                "--json" => options with { Json = true },
                 "--trace" => options with { Trace = true },
                 "--rebirths" => options with { Rebirths = Number(arg, Value(), 0) },
                 "--debug" => options with { Debug = true },

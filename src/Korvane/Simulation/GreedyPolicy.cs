@@ -15,22 +15,25 @@ public sealed class GreedyPolicy : IPolicy
 
     public bool PacksUpFinds => true;
 
-    public int ChooseWay(LevelData level, int forkIndex, GameRandom random)
+    public int ChooseWay(GameLayerBuilder.Handles round, int forkIndex, GameRandom random)
     {
+        if (round.Layer.levelData is not { } level)
+            return 0;
         var first = Richness(level, forkIndex, 1);
         var second = Richness(level, forkIndex, 2);
         return second > first ? 1 : 0;
     }
 
     /// <summary>The first answer offered is the one that takes the task on.</summary>
-    public int ChooseAnswer(int count, GameRandom random) => 0;
+    public int ChooseAnswer(GameLayerBuilder.Handles round, TaskData? task, int count, GameRandom random) => 0;
 
     /// <summary>
     /// An item that fills what it restores without spilling over its maximum, or any restoring item once a value
     /// it restores has fallen below half; never one that would leave a value below 1.
     /// </summary>
-    public bool WantsToUse(EquipData item, PlayerStatusBoard player)
+    public bool WantsToUse(EquipData item, GameLayerBuilder.Handles round)
     {
+        var player = round.Player;
         if (item.kind is not (EquipData.Equip_Type.Food or EquipData.Equip_Type.Drink or EquipData.Equip_Type.Medicine))
             return false;
         if (player.EatingValue + item.eating < 1 || player.DrinkingValue + item.drinking < 1 || player.HealthValue + item.health < 1)
@@ -41,7 +44,7 @@ public sealed class GreedyPolicy : IPolicy
     }
 
     /// <summary>The most supplies the branch's days can give, up to the next fork.</summary>
-    private static int Richness(LevelData level, int forkIndex, int way)
+    public static int Richness(LevelData level, int forkIndex, int way)
     {
         var nextFork = level.steps.Where(s => s.index > forkIndex && s.kind == GameLayer.fork_kind).Select(s => s.index).DefaultIfEmpty(int.MaxValue).Min();
         return level.steps.Where(s => s.subIndex == way && s.index > forkIndex && s.index <= nextFork)

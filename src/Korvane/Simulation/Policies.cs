@@ -3,7 +3,7 @@ namespace Korvane.Simulation;
 /// <summary>The policies the simulator plays with, by name.</summary>
 public static class Policies
 {
-    public static readonly IReadOnlyList<IPolicy> All = [new GreedyPolicy(), new AutomaticPolicy(), new CarelessPolicy()];
+    public static readonly IReadOnlyList<IPolicy> All = [new CarefulPolicy(), new GreedyPolicy(), new RandomPolicy()];
 
     public static IPolicy Default => All[0];
 

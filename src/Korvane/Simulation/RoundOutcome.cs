@@ -14,4 +14,10 @@ public sealed record RoundOutcome(int ChapterReached, int ChaptersCleared, int D
 
     /// <summary>The round stopped answering: nothing a player can press acted for this long.</summary>
     public string? Stuck { get; init; }
+
+    /// <summary>The kind of the day the round ended its life on, when it died.</summary>
+    public string DeathKind { get; init; } = "";
+
+    /// <summary>Whether the round began with every skill of the chart unlocked.</summary>
+    public bool ChartFull { get; init; }
 }

@@ -34,7 +34,11 @@ public sealed class RoundPlayer(HeadlessGame game, IPolicy policy, GameRandom ch
     private bool started;
     private bool packageVisited;
     private bool usingFromPackage;
-    private bool askedForAutomaticUse;
+    private bool wantsOffer;
+    private int retriesLeft;
+    private int retriesChapter;
+    private WalkStart? walkStart;
+    private bool doubleWeighed;
     private RoundOutcome? outcome;
 
     public RoundOutcome Play()
@@ -86,7 +90,11 @@ public sealed class RoundPlayer(HeadlessGame game, IPolicy policy, GameRandom ch
         if (game.Tap(Shell.Confirm.confirmButton))
             return true;
         if (game.IsLive(Shell.Offer.cancelButton))
-            return game.Tap(askedForAutomaticUse ? Shell.Offer.confirmButton : Shell.Offer.cancelButton);
+        {
+            var confirm = wantsOffer;
+            wantsOffer = false;
+            return game.Tap(confirm ? Shell.Offer.confirmButton : Shell.Offer.cancelButton);
+        }
         if (Shell.EquipInfo.IsOpen)
             return UseOrClose();
         if (Shell.Menu.node.ActiveInHierarchy)
@@ -108,7 +116,9 @@ public sealed class RoundPlayer(HeadlessGame game, IPolicy policy, GameRandom ch
         }
         if (!game.IsLive(Shell.GameOver.cancelButton))
             return false;
+        Reached();
         End((GameLayer.Game_Over_Reason)Shell.Save.GameOverReason, false);
+        outcome = outcome! with { DeathKind = Round.Layer.levelData?.GetStep(Round.Map.currentStep, Round.Map.currentStepSubIndex)?.kind ?? "" };
         return game.Tap(Shell.GameOver.cancelButton);
     }
 
@@ -142,11 +152,14 @@ public sealed class RoundPlayer(HeadlessGame game, IPolicy policy, GameRandom ch
     private bool Answer()
     {
         var ways = Waiting<ChooseDirectionButtonCTR>();
-        if (ways.Count == 2 && Round.Layer.levelData is { } level)
-            return game.Tap(ways[policy.ChooseWay(level, Round.Map.currentStep, choices)]);
+        if (ways.Count == 2)
+            return game.Tap(ways[policy.ChooseWay(Round, Round.Map.currentStep, choices)]);
         var answers = Waiting<TaskOptionButtonCTR>();
         if (answers.Count > 0)
-            return game.Tap(answers[policy.ChooseAnswer(answers.Count, choices)]);
+        {
+            var task = Round.Layer.levelData?.GetStep(Round.Map.currentStep, Round.Map.currentStepSubIndex)?.Task;
+            return game.Tap(answers[Math.Clamp(policy.ChooseAnswer(Round, task, answers.Count, choices), 0, answers.Count - 1)]);
+        }
         var dialog = Shell.ChooseDirection;
         return dialog.IsOpen && game.Tap(choices.Range(0, 2) == 0 ? dialog.direction_1_button : dialog.direction_2_button);
     }
@@ -176,6 +189,8 @@ public sealed class RoundPlayer(HeadlessGame game, IPolicy policy, GameRandom ch
             Reached();
             report?.Settled(Round);
         }
+        if (stopped && Retry())
+            return true;
         if (stopped && !packageVisited && NeedsPackage())
             return OpenPackage();
         if (Round.SideBoard.IsBoardOpen)
@@ -186,6 +201,9 @@ public sealed class RoundPlayer(HeadlessGame game, IPolicy policy, GameRandom ch
         {
             report?.BeginWalk(Round);
             walks++;
+            var p = Round.Player;
+            walkStart = new WalkStart(p.HealthValue, p.EatingValue, p.DrinkingValue, p.buffs.Count);
+            doubleWeighed = false;
         }
         packageVisited = false;
         return game.Tap(operate.goAheadButton);
@@ -224,25 +242,18 @@ public sealed class RoundPlayer(HeadlessGame game, IPolicy policy, GameRandom ch
         return !side.IsBoardOpen && game.Tap(side.pushButton);
     }
 
-    private bool WantsAutomaticUse => policy.SwitchesOnAutomaticUse && !Shell.Save.IsAutoUseEquip;
-
     private bool NeedsPackage()
     {
         var package = Round.Package;
-        return WantsAutomaticUse || (policy.PacksUpFinds && package.tempEquips.Count > 0 && !package.IsPackageFull) || package.tempEquips.Any(Wanted) || package.equips.Any(Wanted);
+        return (policy.PacksUpFinds && package.tempEquips.Count > 0 && !package.IsPackageFull) || package.tempEquips.Any(Wanted) || package.equips.Any(Wanted);
     }
 
-    private bool Wanted(string name) => EquipCTR.instance.GetEquipInfo(name) is { } item && policy.WantsToUse(item, Round.Player);
+    private bool Wanted(string name) => EquipCTR.instance.GetEquipInfo(name) is { } item && policy.WantsToUse(item, Round);
 
     /// <summary>Uses what is wanted from the finds, then from the package, then packs up the rest, then goes back.</summary>
     private bool InPackage()
     {
         var package = Round.Package;
-        if (WantsAutomaticUse && !askedForAutomaticUse && package.autoUseEquipChanger?.GetComponent<MButton>() is { } autoUse && game.Tap(autoUse))
-        {
-            askedForAutomaticUse = true;
-            return true;
-        }
         foreach (var row in package.node.GetComponentsInChildren<TempEquipElement>(includeInactive: false))
         {
             if (row.index >= 0 && Wanted(row.equipName) && game.Tap(row.useButton))
@@ -265,5 +276,42 @@ public sealed class RoundPlayer(HeadlessGame game, IPolicy policy, GameRandom ch
         if (policy.PacksUpFinds && package.tempEquips.Count > 0 && !package.IsPackageFull && game.Tap(package.packUpAllButton))
             return true;
         return game.Tap(package.backButton);
+    }
+
+    /// <summary>
+    /// A retry the policy asks for at a stop, behind its video, while the chapter's videos last: the walk walked again
+    /// when it went badly, else the stop's supplies found twice.
+    /// </summary>
+    private bool Retry()
+    {
+        var level = Round.Layer.levelData?.index ?? 0;
+        if (level != retriesChapter)
+            (retriesChapter, retriesLeft) = (level, policy.RetriesPerChapter);
+        if (retriesLeft <= 0 || Round.Operate.bCompleteTaskInterrupt)
+            return false;
+        if (walkStart is { } start && Shell.Save.CanRoundBeRetreated && policy.WantsRevoke(Round, start) && game.Tap(Round.Operate.reselectButton))
+        {
+            walkStart = null;
+            doubleWeighed = true;
+            return Asked();
+        }
+        walkStart = null;
+        if (doubleWeighed)
+            return false;
+        doubleWeighed = true;
+        if (Round.Layer.canDoubleObtainEquips && policy.WantsDouble(Round) && game.Tap(Round.Operate.doubleGoodsButton))
+        {
+            // The supplies found again wait in the package.
+            packageVisited = false;
+            return Asked();
+        }
+        return false;
+    }
+
+    private bool Asked()
+    {
+        retriesLeft--;
+        wantsOffer = true;
+        return true;
     }
 }

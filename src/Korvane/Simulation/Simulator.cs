@@ -4,81 +4,94 @@ using Korvane.Platform;
 namespace Korvane.Simulation;
 
 /// <summary>
-/// Plays many rounds headless. Each thread keeps one game for all its rounds, as one player plays round after
-/// round; thread j plays rounds j, j + jobs, and so on, each seeded by its number alone, so the same seed and
-/// the same number of threads always give the same tally. Each thread reads the sheets once.
+/// Plays many rounds headless. Each thread keeps one game and takes the next round (or the next campaign) as it
+/// becomes free. A round is seeded from the run's seed and its number alone, and starts from the same chart and
+/// crystals whatever the thread played before, so the same seed gives the same tally on any number of threads; the
+/// outcomes are tallied in round order. Each thread reads the sheets once.
 /// </summary>
 public static class Simulator
 {
     public sealed record Result(SimulationTally Tally, List<List<string>> ReportRows);
 
+    /// <param name="progress">Told the rounds finished so far, from the worker threads, after each round.</param>
     /// <exception cref="TableFormatException">A sheet is missing or cannot be read.</exception>
     /// <exception cref="SimulationException">The game threw while it was played.</exception>
-    public static Result Run(SimulationRun run, string? tablesFolder = null)
+    public static Result Run(SimulationRun run, string? tablesFolder = null, Action<int>? progress = null)
     {
-        var outcomes = new RoundOutcome[run.Rounds];
-        var rows = new List<List<string>>[run.Rounds];
-        var jobs = Math.Max(1, Math.Min(run.Jobs, run.Rounds));
-        var failures = new Exception?[jobs];
+        var outcomes = new RoundOutcome[run.TotalRounds];
+        var rows = new List<List<string>>[run.TotalRounds];
+        var campaign = run.Skills == SkillsMode.Campaign;
+        var units = campaign ? run.Campaigns : run.Rounds;
+        var threads = Math.Max(1, Math.Min(run.Threads, units));
+        var failures = new Exception?[threads];
+        var next = -1;
+        var done = 0;
         // Read here first, so that unreadable content is told before any thread starts.
         var firstSheets = HeadlessGame.ReadSheets(tablesFolder);
-        void Work(int job)
+        void Work(int thread)
         {
             try
             {
-                var sheets = job == 0 ? firstSheets : HeadlessGame.ReadSheets(tablesFolder);
-                var game = new HeadlessGame(sheets, RoundSeed(run.Seed, job), trace: run.Trace);
-                for (var i = job; i < run.Rounds; i += jobs)
+                var sheets = thread == 0 ? firstSheets : HeadlessGame.ReadSheets(tablesFolder);
+                HeadlessGame? game = null;
+                for (var unit = Interlocked.Increment(ref next); unit < units; unit = Interlocked.Increment(ref next))
                 {
-                    (outcomes[i], rows[i]) = PlayOne(game, run, i);
-                    if (outcomes[i].Stuck is null)
-                        continue;
-                    // A frozen game cannot be played on: the next round starts in a new one.
-                    game.Close();
-                    game = new HeadlessGame(sheets, RoundSeed(run.Seed, i), trace: run.Trace);
+                    var chart = new ChartKeeper(run.Skills);
+                    var count = campaign ? run.Rounds : 1;
+                    for (var r = 0; r < count; r++)
+                    {
+                        var i = campaign ? unit * run.Rounds + r : unit;
+                        game ??= new HeadlessGame(sheets, RoundSeed(run.Seed, i), trace: run.Trace);
+                        chart.Prepare(game);
+                        (outcomes[i], rows[i]) = PlayOne(game, run, i, campaign ? r : i);
+                        chart.Collect(game);
+                        outcomes[i] = outcomes[i] with { ChartFull = chart.Full };
+                        progress?.Invoke(Interlocked.Increment(ref done));
+                        if (outcomes[i].Stuck is null)
+                            continue;
+                        // A frozen game cannot be played on: the next round starts in a new one, with the chart as it was.
+                        game.Close();
+                        game = null;
+                    }
                 }
-                game.Close();
+                game?.Close();
             }
             catch (Exception e)
             {
-                failures[job] = e;
+                failures[thread] = e;
             }
         }
-        if (jobs == 1)
+        if (threads == 1)
             Work(0);
         else
         {
-            var threads = Enumerable.Range(0, jobs).Select(j => new Thread(() => Work(j))).ToList();
-            threads.ForEach(t => t.Start());
-            threads.ForEach(t => t.Join());
+            var workers = Enumerable.Range(0, threads).Select(j => new Thread(() => Work(j))).ToList();
+            workers.ForEach(t => t.Start());
+            workers.ForEach(t => t.Join());
         }
         if (failures.FirstOrDefault(f => f is not null) is { } failure)
             throw new SimulationException(failure);
-        var tally = new SimulationTally();
-        for (var i = 0; i < run.Rounds; i++)
+        var tally = new SimulationTally(campaign ? run.Rounds : 0);
+        for (var i = 0; i < outcomes.Length; i++)
             tally.Add(i + 1, outcomes[i]);
         return new Result(tally, [.. rows.SelectMany(r => r)]);
     }
 
-    /// <summary>One round, numbered from 0, from the menu of a game, seeded from the run's seed and the round's number.</summary>
-    public static (RoundOutcome, List<List<string>>) PlayOne(HeadlessGame game, SimulationRun run, int round)
+    /// <summary>
+    /// One round from the menu of a game, seeded from the run's seed and the round's place in the run (from 0);
+    /// its battle report rows are numbered by its round of the campaign, or of the run.
+    /// </summary>
+    public static (RoundOutcome, List<List<string>>) PlayOne(HeadlessGame game, SimulationRun run, int round, int reportRound)
     {
         var seed = RoundSeed(run.Seed, round);
         game.Reseed(seed);
         game.Trace?.WriteLine($"round {round + 1}");
-        var recorder = run.Report ? new ReportRecorder(round + 1) : null;
+        var recorder = run.Report ? new ReportRecorder(reportRound + 1) : null;
         var outcome = new RoundPlayer(game, run.Policy, new GameRandom(seed ^ 0x5f3759df), run.Rebirths, recorder).Play();
         return (outcome, recorder?.Rows ?? []);
     }
 
     private static int RoundSeed(int seed, int round) => unchecked((seed * 1_000_003) + round) & int.MaxValue;
-}
-
-/// <summary>What a simulation plays: how many rounds, from which seed, with which player, on how many threads.</summary>
-public sealed record SimulationRun(int Rounds, int Seed, IPolicy Policy, int Rebirths = 0, int Jobs = 1, bool Report = false)
-{
-    /// <summary>Where every press is written; only a run on one thread has one.</summary>
-    public TextWriter? Trace { get; init; }
 }
 
 /// <summary>The game broke while it was played: an exception from the game itself, kept whole for its trace.</summary>

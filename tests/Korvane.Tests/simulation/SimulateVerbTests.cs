@@ -12,11 +12,18 @@ public class SimulateVerbTests
     [Theory]
     [InlineData(new[] { "simulate", "--rounds", "0" }, "--rounds takes a whole number of at least 1, not '0'")]
     [InlineData(new[] { "simulate", "--rounds", "many" }, "--rounds takes a whole number")]
-    [InlineData(new[] { "simulate", "--jobs", "0" }, "--jobs takes a whole number of at least 1")]
+    [InlineData(new[] { "simulate", "--threads", "0" }, "--threads takes a whole number of at least 1")]
+    [InlineData(new[] { "simulate", "--jobs", "2" }, "unknown option --jobs")]
+    [InlineData(new[] { "simulate", "--skills", "some" }, "--skills takes one of none, all, campaign, not 'some'")]
+    [InlineData(new[] { "simulate", "--skills", "" }, "--skills needs a mode, not an empty name")]
+    [InlineData(new[] { "simulate", "--campaigns", "3" }, "--campaigns counts campaigns: give it with --skills campaign")]
+    [InlineData(new[] { "simulate", "--skills", "campaign", "--campaigns", "0" }, "--campaigns takes a whole number of at least 1")]
+    [InlineData(new[] { "monkey", "--json" }, "--json")]
     [InlineData(new[] { "simulate", "--rebirths", "-1" }, "--rebirths takes a whole number of at least 0")]
-    [InlineData(new[] { "simulate", "--policy", "cautious" }, "--policy takes one of greedy, automatic, careless, not 'cautious'")]
+    [InlineData(new[] { "simulate", "--policy", "cautious" }, "--policy takes one of careful, greedy, random, not 'cautious'")]
     [InlineData(new[] { "simulate", "--policy", "" }, "--policy needs a policy, not an empty name")]
-    [InlineData(new[] { "simulate", "--trace", "--jobs", "2" }, "--trace needs one thread")]
+    [InlineData(new[] { "simulate", "--trace", "--threads", "2" }, "--trace needs one thread")]
+    [InlineData(new[] { "simulate", "--trace" }, "--trace needs one thread")]
     [InlineData(new[] { "simulate", "rounds" }, "simulate takes no arguments")]
     [InlineData(new[] { "monkey", "--frames", "-5" }, "--frames takes a whole number of at least 1")]
     public void A_wrong_simulate_or_monkey_command_line_says_what_is_wrong_and_plays_nothing(string[] args, string message)
@@ -27,26 +34,31 @@ public class SimulateVerbTests
         Assert.DoesNotContain("rounds a second", stdout);
     }
 
-    [Fact]
-    public void A_seeded_simulation_tells_the_same_summary_every_time_and_another_seed_another()
+    [Theory]
+    [InlineData("careful", "none")]
+    [InlineData("greedy", "all")]
+    [InlineData("random", "none")]
+    public void A_seed_gives_the_same_figures_every_time_and_on_any_number_of_threads(string policy, string skills)
     {
-        string Summary(int seed) => Simulator.Run(new SimulationRun(6, seed, Policies.Default)).Tally.Describe("greedy");
+        string Figures(int seed, int threads) =>
+            Simulator.Run(new SimulationRun(12, seed, Policies.Named(policy)!, SkillsModes.Named(skills)!.Value, threads)).Tally.Describe(policy, skills);
 
-        var first = Summary(3);
-        Assert.Equal(first, Summary(3));
-        Assert.NotEqual(first, Summary(4));
-        Assert.StartsWith("6 rounds with the greedy policy", first);
-        Assert.Contains("deaths:", first);
+        var first = Figures(3, 1);
+        Assert.Equal(first, Figures(3, 1));
+        Assert.Equal(first, Figures(3, 8));
+        Assert.NotEqual(first, Figures(4, 1));
+        Assert.StartsWith($"rounds             12 (policy {policy}, skills {skills})", first);
         Assert.DoesNotContain("frozen", first);
     }
 
     [Fact]
     public void The_rounds_are_played_out_on_the_round_screen_and_add_up()
     {
-        var tally = Simulator.Run(new SimulationRun(8, 11, Policies.Default, Rebirths: 1)).Tally;
+        var tally = Simulator.Run(new SimulationRun(8, 11, Policies.Named("greedy")!, Rebirths: 1)).Tally;
         var ended = tally.Wins + Enum.GetValues<GameLayer.Game_Over_Reason>().Sum(tally.DeathsBy);
         Assert.Equal(8, tally.Rounds);
         Assert.Equal(8, ended);
+        Assert.Equal(ended - tally.Wins, Enumerable.Range(1, 12).Sum(tally.DiedIn));
         Assert.Empty(tally.Stuck);
         Assert.Equal(8, tally.Chapter(1).reached);
         // Every round dies once and takes its one rebirth before it ends.
@@ -55,6 +67,42 @@ public class SimulateVerbTests
         Assert.True(tally.MeanDays > 5, $"mean day {tally.MeanDays}");
         // A crystal for every chapter cleared.
         Assert.Equal(Enumerable.Range(1, 12).Sum(c => tally.Chapter(c).cleared), tally.Crystals);
+        Assert.Equal(tally.Chapter(2).reached, tally.Chapter(1).cleared);
+    }
+
+    [Fact]
+    public void The_whole_chart_carries_the_careful_player_further_than_none()
+    {
+        SimulationTally Tally(SkillsMode skills) => Simulator.Run(new SimulationRun(10, 2, Policies.Default, skills, Threads: 4)).Tally;
+
+        var none = Tally(SkillsMode.None);
+        var all = Tally(SkillsMode.All);
+        Assert.True(all.MeanDays > none.MeanDays + 50, $"mean day {all.MeanDays} with the chart, {none.MeanDays} without");
+    }
+
+    [Fact]
+    public void A_campaign_buys_skills_with_its_crystals_round_after_round_and_keeps_them()
+    {
+        var run = new SimulationRun(6, 1, Policies.Default, SkillsMode.Campaign, Threads: 2, Campaigns: 2);
+        var result = Simulator.Run(run);
+        var tally = result.Tally;
+        Assert.Equal(12, tally.Rounds);
+        Assert.Equal(2, tally.Campaigns);
+        Assert.Empty(tally.Stuck);
+        // The same campaigns on one thread come to the same figures.
+        Assert.Equal(tally.Describe("careful", "campaign"), Simulator.Run(run with { Threads = 1 }).Tally.Describe("careful", "campaign"));
+        // Crystals earned are spent before the next round, in chart order.
+        var game = new HeadlessGame(HeadlessGame.ReadSheets(), 1);
+        var chart = new ChartKeeper(SkillsMode.Campaign);
+        chart.Prepare(game);
+        Assert.Empty(game.Shell.Save.UnlockedSkills);
+        game.Shell.Save.SmallCrystal = 4;
+        chart.Collect(game);
+        chart.Prepare(game);
+        // Four crystals buy the first row, the second row and the cheaper skill of the third, one crystal each.
+        Assert.Equal(["求生本能", "强身健体", "街头拳脚", "撬棍在手"], game.Shell.Save.UnlockedSkills);
+        Assert.Equal(0, game.Shell.Save.SmallCrystal);
+        game.Close();
     }
 
     [Fact]
@@ -64,7 +112,7 @@ public class SimulateVerbTests
         var path = folder.File("report.csv");
         var (code, stdout, _) = KorvaneProcess.Run(["simulate", "--rounds", "3", "--seed", "5", "--report", path], needsDisplay: false);
         Assert.Equal(0, code);
-        var walks = int.Parse(stdout.Split(" walks,")[0].Split(' ')[^1], System.Globalization.CultureInfo.InvariantCulture);
+        var walks = int.Parse(Regex.Match(stdout, @"^walks +(\d+),", RegexOptions.Multiline).Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture);
         Assert.Contains($"battle report: {walks} walks in {path}", stdout);
         var text = File.ReadAllText(path);
         Assert.StartsWith("\"第几轮\",\"前进格数\"", text.TrimStart('\uFEFF'));

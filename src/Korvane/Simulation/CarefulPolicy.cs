@@ -1,0 +1,131 @@
+using Korvane.Game;
+using Korvane.Platform;
+
+namespace Korvane.Simulation;
+
+/// <summary>
+/// The best player the simulator has: eats and drinks to fit, and past that only when the next walk could starve it;
+/// heals to keep the attack whole, and to the top before a boss; at a fork weighs each branch's supplies against its
+/// fights at the attack it has; takes a task or a companion when it pays; packs up what it finds; and watches a video
+/// a chapter, to walk a bad walk again or, late in a chapter, to find a rich stop's supplies twice.
+/// </summary>
+public sealed class CarefulPolicy : IPolicy
+{
+    /// <summary>Days before a chapter's last within which the boss can be met by the next walk.</summary>
+    public const int boss_reach = 6;
+
+    /// <summary>Health a walk may cost before it is walked again.</summary>
+    public const int revoke_health_loss = 6;
+
+    /// <summary>Supplies found at one stop that are worth a video to find again.</summary>
+    public const int double_finds = 4;
+
+    /// <summary>Satiety a day of companion costs, weighed against what it brings: a chapter's days over a food item's worth.</summary>
+    private const int companion_day_cost = 4;
+
+    private const int companion_attack_worth = 3;
+
+    public string Name => "careful";
+
+    public string Summary => "eat to fit, heal before bosses, weigh forks and tasks, pack up finds, a video a chapter for a retry";
+
+    public bool PacksUpFinds => true;
+
+    public int RetriesPerChapter => 1;
+
+    public int ChooseWay(GameLayerBuilder.Handles round, int forkIndex, GameRandom random)
+    {
+        if (round.Layer.levelData is not { } level)
+            return 0;
+        var player = round.Player;
+        var ways = new[] { 1, 2 }.Select(way => (way, riches: GreedyPolicy.Richness(level, forkIndex, way), wound: WorstWound(level, forkIndex, way, player.AttackValue))).ToList();
+        // A branch is safe when its worst fight leaves the attack whole; among safe branches the richer, else the less wounding.
+        var safe = ways.Where(w => player.HealthValue - w.wound >= Params.attack_value_decay_health_threshold_1).ToList();
+        var best = safe.Count > 0 ? safe.OrderByDescending(w => w.riches).First() : ways.OrderBy(w => w.wound).First();
+        return best.way - 1;
+    }
+
+    public int ChooseAnswer(GameLayerBuilder.Handles round, TaskData? task, int count, GameRandom random)
+    {
+        if (task is null || count < 2)
+            return 0;
+        var worth = task.kind == TaskData.Task_Kind.Get
+            ? Supplies(task.foodAmountChangeWhenGetTask, task.drinkAmountChangeWhenGetTask, task.medicineAmountChangeWhenGetTask)
+                + Supplies(task.foodAmountChangeWhenCompleteTask, task.drinkAmountChangeWhenCompleteTask, task.medicineAmountChangeWhenCompleteTask)
+                + Companion(task.gainTaskThingWhenGetTask) + Companion(task.gainTaskThingWhenCompleteTask)
+            : Supplies(task.foodAmountChangeWhenCompleteTask, task.drinkAmountChangeWhenCompleteTask, task.medicineAmountChangeWhenCompleteTask)
+                + Companion(task.gainTaskThingWhenCompleteTask);
+        return worth >= 0 ? 0 : 1;
+    }
+
+    public bool WantsToUse(EquipData item, GameLayerBuilder.Handles round)
+    {
+        if (item.kind is not (EquipData.Equip_Type.Food or EquipData.Equip_Type.Drink or EquipData.Equip_Type.Medicine))
+            return false;
+        var player = round.Player;
+        if (player.EatingValue + item.eating < 1 || player.DrinkingValue + item.drinking < 1 || player.HealthValue + item.health < 1)
+            return false;
+        if (item.removeBuffName.Length > 0 && player.HaveBuff(item.removeBuffName))
+            return true;
+        var (eatingNeed, drinkingNeed, healthNeed) = Needs(round);
+        var gains = new[] { (item.eating, player.EatingValue, player.MaxEating, eatingNeed), (item.drinking, player.DrinkingValue, player.MaxDrinking, drinkingNeed),
+            (item.health, player.HealthValue, player.MaxHealth, healthNeed) }.Where(g => g.Item1 > 0).ToList();
+        if (gains.Count == 0)
+            return false;
+        var goingShort = gains.Any(g => g.Item2 < g.Item4);
+        // A buff that comes with the item is taken only when the player would otherwise go short.
+        if (item.addBuffName.Length > 0 && !goingShort)
+            return false;
+        return gains.All(g => g.Item2 + g.Item1 <= g.Item3) || goingShort;
+    }
+
+    public bool WantsRevoke(GameLayerBuilder.Handles round, WalkStart start) =>
+        start.Health - round.Player.HealthValue >= revoke_health_loss || round.Player.HaveBuff(hallucination);
+
+    public bool WantsDouble(GameLayerBuilder.Handles round) =>
+        round.Package.tempEquips.Count >= double_finds && round.Layer.levelData is { } level && level.stepEndIndex - round.Map.currentStep <= 2 * boss_reach;
+
+    private const string hallucination = "幻";
+
+    /// <summary>What each value should not fall below before the next walk: the longest walk's cost, and whole attack (full health before a boss).</summary>
+    private static (int eating, int drinking, int health) Needs(GameLayerBuilder.Handles round)
+    {
+        var player = round.Player;
+        var longest = 6;
+        var eating = longest * (Params.move_one_step_cost_eating_value + player.ExtraEatingConsume) + 2;
+        var drinking = longest * (Params.move_one_step_cost_drinking_value + player.ExtraDrinkingConsume) + 2;
+        var bossNear = round.Layer.levelData is { } level && level.stepEndIndex - round.Map.currentStep <= boss_reach;
+        return (eating, drinking, bossNear ? player.MaxHealth : Params.attack_value_decay_health_threshold_1);
+    }
+
+    /// <summary>The most health one fight of the branch takes at the attack given; a deadly one counts as all of it.</summary>
+    private static int WorstWound(LevelData level, int forkIndex, int way, int attack)
+    {
+        // Both ways run over the branch's days; the main days after them are walked whichever is taken.
+        var branch = level.steps.Where(s => s.subIndex == 2 && s.index > forkIndex).Select(s => s.index).ToHashSet();
+        var worst = 0;
+        foreach (var step in level.steps.Where(s => s.subIndex == way && branch.Contains(s.index)))
+        {
+            for (var j = 0; j < step.AttackJudgeAmount; j++)
+            {
+                var judge = step.GetAttackJudge(j);
+                if (!GameLayer.Matches(judge, attack))
+                    continue;
+                worst = Math.Max(worst, judge.bCauseDeath ? 1000 : -judge.healthChangeValue);
+                break;
+            }
+        }
+        return worst;
+    }
+
+    private static int Supplies(int food, int drink, int medicine) => food + drink + medicine;
+
+    /// <summary>What a companion brings over a chapter, against what it eats and drinks; 0 for a thing that is none.</summary>
+    private static int Companion(string name)
+    {
+        if (string.IsNullOrEmpty(name) || EquipCTR.instance.GetEquipInfo(name) is not { kind: EquipData.Equip_Type.Pet or EquipData.Equip_Type.Partner } companion)
+            return 0;
+        var p = companion.permanentData;
+        return p.attackAddition * companion_attack_worth + p.healthAddition / 2 - (p.eatingCost + p.drinkingCost) * companion_day_cost;
+    }
+}
