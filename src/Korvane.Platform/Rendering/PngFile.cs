@@ -5,16 +5,24 @@ using System.Text;
 namespace Korvane.Platform;
 
 /// <summary>
-/// Writes pixels already in memory as an opaque RGB PNG with .NET's own zlib: a screenshot costs milliseconds,
-/// where a round trip through a texture and the graphics library's encoder costs hundreds.
+/// Writes pixels already in memory as a PNG with .NET's own zlib, and reads back the plain 8-bit PNGs it writes:
+/// a screenshot costs milliseconds, where a round trip through a texture and the graphics library's encoder
+/// costs hundreds.
 /// </summary>
 public static class PngFile
 {
     private static readonly byte[] Signature = [0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A];
     private static readonly uint[] CrcTable = BuildCrcTable();
 
-    /// <summary>Writes <paramref name="rgba"/> (rows top first, four bytes a pixel, alpha ignored).</summary>
-    public static void Write(Stream output, int width, int height, ReadOnlySpan<byte> rgba)
+    /// <summary>Writes <paramref name="rgba"/> (rows top first, four bytes a pixel, alpha ignored), fast.</summary>
+    public static void Write(Stream output, int width, int height, ReadOnlySpan<byte> rgba) =>
+        Write(output, width, height, rgba, channels: 3, CompressionLevel.Fastest);
+
+    /// <summary>Writes <paramref name="rgba"/> (straight alpha) keeping its alpha, packed as small as zlib can.</summary>
+    public static void WriteWithAlpha(Stream output, int width, int height, ReadOnlySpan<byte> rgba) =>
+        Write(output, width, height, rgba, channels: 4, CompressionLevel.SmallestSize);
+
+    private static void Write(Stream output, int width, int height, ReadOnlySpan<byte> rgba, int channels, CompressionLevel level)
     {
         if (width <= 0 || height <= 0)
             throw new ArgumentOutOfRangeException(nameof(width), $"a PNG needs a size, not {width}x{height}");
@@ -26,37 +34,138 @@ public static class PngFile
         BinaryPrimitives.WriteInt32BigEndian(header, width);
         BinaryPrimitives.WriteInt32BigEndian(header[4..], height);
         header[8] = 8; // bits per channel
-        header[9] = 2; // truecolour, no alpha
+        header[9] = (byte)(channels == 4 ? 6 : 2); // truecolour with or without alpha
         WriteChunk(output, "IHDR", header);
-        WriteChunk(output, "IDAT", Compress(width, height, rgba));
+        WriteChunk(output, "IDAT", Compress(width, height, rgba, channels, level));
         WriteChunk(output, "IEND", []);
     }
 
-    private static byte[] Compress(int width, int height, ReadOnlySpan<byte> rgba)
+    private static byte[] Compress(int width, int height, ReadOnlySpan<byte> rgba, int channels, CompressionLevel level)
     {
-        var rowLength = 1 + width * 3;
+        var rowLength = 1 + width * channels;
         var row = new byte[rowLength];
+        Span<byte> left = stackalloc byte[4];
         using var packed = new MemoryStream(width * height);
-        using (var zlib = new ZLibStream(packed, CompressionLevel.Fastest, leaveOpen: true))
+        using (var zlib = new ZLibStream(packed, level, leaveOpen: true))
         {
             for (var y = 0; y < height; y++)
             {
                 var source = rgba.Slice(y * width * 4, width * 4);
                 // The "sub" filter: each byte less the same channel of the pixel to its left; flat areas become zeros.
                 row[0] = 1;
-                byte r = 0, g = 0, b = 0;
-                for (int x = 0, i = 1; x < width; x++, i += 3)
+                left.Clear();
+                for (int x = 0, i = 1; x < width; x++, i += channels)
                 {
-                    var s = x * 4;
-                    row[i] = (byte)(source[s] - r);
-                    row[i + 1] = (byte)(source[s + 1] - g);
-                    row[i + 2] = (byte)(source[s + 2] - b);
-                    (r, g, b) = (source[s], source[s + 1], source[s + 2]);
+                    for (var c = 0; c < channels; c++)
+                    {
+                        var value = source[x * 4 + c];
+                        row[i + c] = (byte)(value - left[c]);
+                        left[c] = value;
+                    }
                 }
                 zlib.Write(row);
             }
         }
         return packed.ToArray();
+    }
+
+    /// <summary>
+    /// Reads an 8-bit, non-interlaced RGB or RGBA PNG into straight RGBA; anything else, or a damaged file, throws
+    /// <see cref="InvalidDataException"/>.
+    /// </summary>
+    public static SpritePixels Read(Stream input)
+    {
+        using var data = new BinaryReader(input, Encoding.ASCII, leaveOpen: true);
+        if (!data.ReadBytes(Signature.Length).AsSpan().SequenceEqual(Signature))
+            throw new InvalidDataException("not a PNG file");
+        int width = 0, height = 0, channels = 0;
+        using var compressed = new MemoryStream();
+        while (true)
+        {
+            var length = BinaryPrimitives.ReadInt32BigEndian(Exactly(data, 4));
+            var type = Encoding.ASCII.GetString(Exactly(data, 4));
+            if (length < 0)
+                throw new InvalidDataException($"a {type} chunk of length {length}");
+            var chunk = Exactly(data, length);
+            Exactly(data, 4); // its CRC: zlib's own check catches a damaged picture
+            if (type == "IHDR")
+                (width, height, channels) = Header(chunk);
+            else if (type == "IDAT")
+                compressed.Write(chunk);
+            else if (type == "IEND")
+                break;
+        }
+        if (channels == 0)
+            throw new InvalidDataException("no IHDR chunk");
+        compressed.Position = 0;
+        using var zlib = new ZLibStream(compressed, CompressionMode.Decompress);
+        return new SpritePixels(width, height, Unfilter(zlib, width, height, channels));
+    }
+
+    private static byte[] Exactly(BinaryReader data, int count)
+    {
+        var bytes = data.ReadBytes(count);
+        return bytes.Length == count ? bytes : throw new InvalidDataException("the PNG file ends early");
+    }
+
+    private static (int width, int height, int channels) Header(byte[] chunk)
+    {
+        if (chunk.Length != 13)
+            throw new InvalidDataException("an IHDR chunk of the wrong length");
+        var width = BinaryPrimitives.ReadInt32BigEndian(chunk);
+        var height = BinaryPrimitives.ReadInt32BigEndian(chunk.AsSpan(4));
+        var channels = chunk[9] switch { 2 => 3, 6 => 4, _ => 0 };
+        if (width <= 0 || height <= 0 || (long)width * height > 1 << 26 || chunk[8] != 8 || channels == 0 || chunk[12] != 0)
+            throw new InvalidDataException($"a {width}x{height} PNG of depth {chunk[8]}, colour type {chunk[9]}, interlace {chunk[12]}: only 8-bit RGB or RGBA, not interlaced, is read");
+        return (width, height, channels);
+    }
+
+    private static byte[] Unfilter(Stream zlib, int width, int height, int channels)
+    {
+        var stride = width * channels;
+        var previous = new byte[stride];
+        var current = new byte[stride];
+        var rgba = new byte[width * height * 4];
+        for (var y = 0; y < height; y++)
+        {
+            var filter = zlib.ReadByte();
+            try
+            {
+                zlib.ReadExactly(current);
+            }
+            catch (EndOfStreamException)
+            {
+                throw new InvalidDataException("the PNG's pixels end early");
+            }
+            for (var i = 0; i < stride; i++)
+            {
+                int a = i >= channels ? current[i - channels] : 0, b = previous[i], c = i >= channels ? previous[i - channels] : 0;
+                current[i] += filter switch
+                {
+                    0 => 0,
+                    1 => (byte)a,
+                    2 => (byte)b,
+                    3 => (byte)((a + b) / 2),
+                    4 => Paeth(a, b, c),
+                    _ => throw new InvalidDataException($"row {y} has the unknown filter {filter}"),
+                };
+            }
+            for (var x = 0; x < width; x++)
+            {
+                var o = (y * width + x) * 4;
+                current.AsSpan(x * channels, 3).CopyTo(rgba.AsSpan(o, 3));
+                rgba[o + 3] = channels == 4 ? current[x * channels + 3] : byte.MaxValue;
+            }
+            (previous, current) = (current, previous);
+        }
+        return rgba;
+    }
+
+    private static byte Paeth(int a, int b, int c)
+    {
+        var p = a + b - c;
+        int pa = Math.Abs(p - a), pb = Math.Abs(p - b), pc = Math.Abs(p - c);
+        return (byte)(pa <= pb && pa <= pc ? a : pb <= pc ? b : c);
     }
 
     private static void WriteChunk(Stream output, string type, ReadOnlySpan<byte> data)

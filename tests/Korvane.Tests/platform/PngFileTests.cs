@@ -37,6 +37,77 @@ public class PngFileTests
     }
 
     [Theory]
+    [InlineData(1, 1)]
+    [InlineData(257, 19)]
+    [InlineData(64, 64)]
+    public void Pixels_with_alpha_read_back_exactly_by_our_reader_and_another(int width, int height)
+    {
+        var rgba = new byte[width * height * 4];
+        new Random(width * 31 + height).NextBytes(rgba);
+        for (var i = 0; i < rgba.Length / 3; i++)
+            rgba[i] = (byte)(i % 9 == 0 ? 255 : 0);
+
+        using var file = new MemoryStream();
+        PngFile.WriteWithAlpha(file, width, height, rgba);
+        var image = ImageResult.FromMemory(file.ToArray(), ColorComponents.RedGreenBlueAlpha);
+        file.Position = 0;
+        var ours = PngFile.Read(file);
+
+        Assert.Equal(ColorComponents.RedGreenBlueAlpha, image.SourceComp);
+        Assert.Equal(rgba, image.Data);
+        Assert.Equal((width, height), (ours.Width, ours.Height));
+        Assert.Equal(rgba, ours.Rgba);
+    }
+
+    [Fact]
+    public void An_opaque_picture_reads_back_with_full_alpha()
+    {
+        byte[] rgba = [10, 20, 30, 0, 40, 50, 60, 7];
+        using var file = new MemoryStream();
+        PngFile.Write(file, 2, 1, rgba);
+        file.Position = 0;
+        Assert.Equal([10, 20, 30, 255, 40, 50, 60, 255], PngFile.Read(file).Rgba);
+    }
+
+    [Theory]
+    [InlineData("empty")]
+    [InlineData("not a png")]
+    [InlineData("cut short")]
+    [InlineData("pixels cut short")]
+    public void A_damaged_file_is_refused_with_a_reason(string damage)
+    {
+        using var good = new MemoryStream();
+        PngFile.WriteWithAlpha(good, 40, 30, new byte[40 * 30 * 4]);
+        var bytes = good.ToArray();
+        var damaged = damage switch
+        {
+            "empty" => [],
+            "not a png" => "GIF89a, or anything else"u8.ToArray(),
+            "cut short" => bytes[..(bytes.Length / 2)],
+            _ => Recompressed(bytes, 40 * 4 * 10),
+        };
+        Assert.Throws<InvalidDataException>(() => PngFile.Read(new MemoryStream(damaged)));
+    }
+
+    /// <summary>The same header with only the first rows of pixel data, correctly compressed.</summary>
+    private static byte[] Recompressed(byte[] png, int rowBytes)
+    {
+        using var pixels = new MemoryStream();
+        using (var z = new System.IO.Compression.ZLibStream(pixels, System.IO.Compression.CompressionLevel.Fastest, leaveOpen: true))
+            z.Write(new byte[rowBytes]);
+        var header = png[..33];
+        using var file = new MemoryStream();
+        file.Write(header);
+        var data = pixels.ToArray();
+        file.Write([(byte)(data.Length >> 24), (byte)(data.Length >> 16), (byte)(data.Length >> 8), (byte)data.Length]);
+        file.Write("IDAT"u8);
+        file.Write(data);
+        file.Write(new byte[4]);
+        file.Write(png[^12..]);
+        return file.ToArray();
+    }
+
+    [Theory]
     [InlineData(0, 4, 0)]
     [InlineData(4, 0, 0)]
     [InlineData(4, 4, 63)]
