@@ -1,16 +1,57 @@
+using System.Runtime.InteropServices;
 using Korvane.Platform;
 using Microsoft.Xna.Framework.Audio;
 
 namespace Korvane.Desktop;
 
-/// <summary>Plays clips by name from content/audio/NAME.wav; a missing or unreadable clip is logged once and stays silent.</summary>
+/// <summary>
+/// Plays clips by name from content/audio: NAME.opk, an Opus loop decoded on a worker thread the first time it is
+/// asked for (its voice starts once it is ready, so the music never holds up a frame), else NAME.wav. A missing or
+/// unreadable clip is logged once and stays silent.
+/// </summary>
 public sealed class SoundEffectBackend(string audioFolder) : IAudioBackend, IDisposable
 {
     private readonly Dictionary<string, SoundEffect?> clips = [];
+    private readonly Dictionary<string, Task<(byte[] pcm, int rate)?>> decoding = [];
+    private readonly List<WaitingVoice> waiting = [];
 
     public IAudioVoice Play(string clip, bool loop, float volume)
     {
-        if (Clip(clip) is not { } effect)
+        if (clips.TryGetValue(clip, out var ready))
+            return Start(ready, loop, volume);
+        var compressed = Path.Combine(audioFolder, clip + OpusLoop.Extension);
+        if (!decoding.ContainsKey(clip) && !File.Exists(compressed))
+            return Start(LoadWav(clip), loop, volume);
+        if (!decoding.ContainsKey(clip))
+            decoding[clip] = Task.Run(() => Decode(clip, compressed));
+        var voice = new WaitingVoice(clip, loop, volume);
+        waiting.Add(voice);
+        return voice;
+    }
+
+    /// <summary>Once a frame, on the window's thread: the clips decoded since are made playable and their voices start.</summary>
+    public void Update()
+    {
+        if (decoding.Count == 0)
+            return;
+        foreach (var (clip, task) in decoding.Where(d => d.Value.IsCompleted).ToList())
+        {
+            decoding.Remove(clip);
+            if (task.IsFaulted)
+                ConsoleLog.Write($"audio: the clip {clip} cannot be played ({task.Exception?.InnerException?.Message})");
+            clips[clip] = task is { IsCompletedSuccessfully: true, Result: var (pcm, rate) } ? new SoundEffect(pcm, rate, AudioChannels.Mono) : null;
+        }
+        foreach (var voice in waiting.Where(v => clips.ContainsKey(v.clip)).ToList())
+        {
+            waiting.Remove(voice);
+            if (!voice.Stopped)
+                voice.Begin(Start(clips[voice.clip], voice.loop, voice.volume));
+        }
+    }
+
+    private static SoundVoice Start(SoundEffect? effect, bool loop, float volume)
+    {
+        if (effect is null)
             return SoundVoice.Silent;
         var instance = effect.CreateInstance();
         instance.IsLooped = loop;
@@ -19,11 +60,27 @@ public sealed class SoundEffectBackend(string audioFolder) : IAudioBackend, IDis
         return new SoundVoice(instance);
     }
 
-    private SoundEffect? Clip(string name)
+    /// <summary>The loop's samples as 16-bit bytes, or none with one log line saying why.</summary>
+    private static (byte[] pcm, int rate)? Decode(string clip, string path)
     {
-        if (clips.TryGetValue(name, out var effect))
-            return effect;
+        string? fault;
+        try
+        {
+            if (OpusLoop.Decode(File.ReadAllBytes(path), out fault) is var (samples, rate))
+                return (MemoryMarshal.AsBytes(samples.AsSpan()).ToArray(), rate);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            fault = e.Message;
+        }
+        ConsoleLog.Write($"audio: the clip {clip} cannot be played ({path}: {fault})");
+        return null;
+    }
+
+    private SoundEffect? LoadWav(string name)
+    {
         var path = Path.Combine(audioFolder, name + ".wav");
+        SoundEffect? effect;
         try
         {
             effect = SoundEffect.FromFile(path);
@@ -36,6 +93,27 @@ public sealed class SoundEffectBackend(string audioFolder) : IAudioBackend, IDis
         }
         clips[name] = effect;
         return effect;
+    }
+
+    /// <summary>A voice asked for before its clip was decoded; it starts then, unless stopped meanwhile.</summary>
+    private sealed class WaitingVoice(string clip, bool loop, float volume) : IAudioVoice
+    {
+        public readonly string clip = clip;
+        public readonly bool loop = loop;
+        public readonly float volume = volume;
+        private SoundVoice? started;
+
+        public bool Stopped { get; private set; }
+
+        public bool IsPlaying => !Stopped && (started?.IsPlaying ?? true);
+
+        public void Begin(SoundVoice voice) => started = voice;
+
+        public void Stop()
+        {
+            Stopped = true;
+            started?.Stop();
+        }
     }
 
     /// <summary>

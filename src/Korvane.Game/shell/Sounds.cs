@@ -1,6 +1,6 @@
 namespace Korvane.Game;
 
-/// <summary>The clips the game plays, by name: each is content/audio/NAME.wav.</summary>
+/// <summary>The clips the game plays, by name: the effects are content/audio/NAME.wav, the music NAME.opk (an Opus loop).</summary>
 public static class Sounds
 {
     public const string BgMusic = "bg-music";
