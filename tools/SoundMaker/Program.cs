@@ -8,10 +8,10 @@ if (args.Length > 1 || !Directory.Exists(Path.GetDirectoryName(Path.GetFullPath(
     return 2;
 }
 Directory.CreateDirectory(folder);
-foreach (var (name, rate, samples) in Recipes.All())
+foreach (var (file, bytes) in Recipes.Files())
 {
-    var path = Path.Combine(folder, name + ".wav");
-    Wav.Write(path, rate, samples);
-    Console.WriteLine($"wrote {path} ({samples.Length / (double)rate:0.00} s)");
+    var path = Path.Combine(folder, file);
+    File.WriteAllBytes(path, bytes);
+    Console.WriteLine($"wrote {path} ({bytes.Length / 1024.0:0.0} kB)");
 }
 return 0;

@@ -1,11 +1,12 @@
 namespace Korvane.SoundMaker;
 
-/// <summary>Writes 16-bit mono PCM WAV files, the one format the game's sound player is asked to read.</summary>
+/// <summary>16-bit mono PCM WAV, the format the game's effects are played from.</summary>
 public static class Wav
 {
-    public static void Write(string path, int rate, float[] samples)
+    public static byte[] Bytes(int rate, float[] samples)
     {
-        using var output = new BinaryWriter(File.Create(path));
+        using var stream = new MemoryStream();
+        using var output = new BinaryWriter(stream);
         var dataBytes = samples.Length * 2;
         output.Write("RIFF"u8);
         output.Write(36 + dataBytes);
@@ -22,5 +23,7 @@ public static class Wav
         output.Write(dataBytes);
         foreach (var s in samples)
             output.Write((short)MathF.Round(Math.Clamp(s, -1f, 1f) * short.MaxValue));
+        output.Flush();
+        return stream.ToArray();
     }
 }
