@@ -8,7 +8,7 @@ namespace Korvane.Game;
 /// </summary>
 public sealed partial class PlayerStatusBoard
 {
-    private const string rain_buff_name = "雨";
+    public const string rain_buff_name = "雨";
 
     public string SettleStatusBuffsAfterMove()
     {
@@ -149,6 +149,9 @@ public sealed partial class PlayerStatusBoard
 
     private void SettleSpecialRule(string name, BuffCheckData rule, StringBuilder text)
     {
+        // A rule of no change only marks a state, as 虚弱 marks the attack's decay; "武力值 0" would read as no attack left.
+        if (rule.affectValue == 0)
+            return;
         text.Append('【').Append(name).Append("】状态导致：");
         if (rule.affectTerm == BuffCheckData.Affect_Term.Attack)
         {

@@ -123,13 +123,15 @@ public class ShippedContentTests
         Assert.Equal(BuffData.Buff_Type.Common, Tables.Buffs.GetBuffData(name)?.Kind);
 
     [Fact]
-    public void The_chart_uses_every_effect_phrase_and_each_tier_pays_in_its_own_crystal()
+    public void The_chart_uses_every_effect_phrase_that_acts_and_each_tier_pays_in_its_own_crystal()
     {
         var all = Tables.Skills.skills.Select(s => s.Effect!).Aggregate(new SkillEffectData(), (a, b) => a + b);
         Assert.All(
             new[] { all.MaxEatingIncrement, all.MaxHealthIncrement, all.MaxDrinkingIncrement, all.MaxAttackIncrement, all.ExtraPackageCapacity,
-                all.PoisonResist, all.PoisonDurationResist, all.ColdEatingResist, all.ColdAttackResist, all.HotDrinkingResist, all.HotAttackResist },
+                all.PoisonResist, all.PoisonDurationResist, all.ColdEatingResist, all.HotDrinkingResist },
             v => Assert.True(v > 0));
+        // A buff never moves the attack value, so no skill promises to soften a buff's attack loss.
+        Assert.Equal((0, 0), (all.ColdAttackResist, all.HotAttackResist));
         Assert.True(all.IsBringCrowBar && all.IsBringTongs && all.IsBringUmbrella);
         // The whole chart fills the package to its largest size, no more.
         Assert.Equal(Params.player_max_package_capacity, Params.player_original_package_capacity + all.ExtraPackageCapacity);
