@@ -102,6 +102,10 @@ public sealed partial class ContentChecker
         CheckSkills();
         CheckDelusions();
         CheckAchievements();
+        CheckUses();
+        CheckBuffUses();
+        CheckSkillUses();
+        CheckPromises();
     }
 
     private void LoadTables()

@@ -20,6 +20,7 @@ public sealed record ContentProblem(string File, int Line, string Message)
     public const string missing_level = "missing level indices";
     public const string missing_step = "missing steps";
     public const string duplicate_name = "names used twice";
+    public const string unused = "things that change nothing in play";
 
     public override string ToString() => Line > 0 ? $"{File}:{Line}: {Message}" : $"{File}: {Message}";
 }

@@ -48,8 +48,23 @@ public class ContentCheckerTests
         { "steps.csv", "女孩抱着小猫向你道谢。,,,,,,交给她", "女孩抱着小猫向你道谢。,撬棍,,,,,交给她",
             ["steps.csv:9: the cells for taking the task 出发1 are written where it is handed in and are never read"] },
         { "steps.csv", "女孩抱着小猫向你道谢。,", ",", ["steps.csv:9: the task 出发1 is handed in here without its taskCompleteDescription"] },
-        { "steps.csv", "她的小猫不见了，帮她找找吗？,帮忙,离开", "她的小猫不见了，帮她找找吗？,帮忙,", ["steps.csv:7: the task 出发1 is offered here without its taskQuestion"] },
+        { "steps.csv", "饮水度。,帮忙,离开", "饮水度。,帮忙,", ["steps.csv:7: the task 出发1 is offered here without its taskQuestion"] },
         { "steps.csv", ",交给她,留下小猫,", ",交给她,,", ["steps.csv:9: the hand-in question of the task 出发1 has completeOptionOne but no completeOptionTwo"] },
+        { "steps.csv", "撬棍,是,你撬开", ",是,你撬开", ["equips.csv:7: no step needs the tool 撬棍", "skills.csv:3: the skill 工具控 changes nothing in play"] },
+        { "steps.csv", "冷库里寒气逼人。,,,,,,,,,,,,,,,,,,", "冷库里寒气逼人。,,,,,,,,,,,,,,,,,,钳子",
+            ["steps.csv:12: the tool 钳子 given here is needed on no later day (the last need is on line 10)"] },
+        { "equips.csv", "绷带,Medicine,,,+5", "绷带,Medicine,,,", ["equips.csv:5: the item 绷带 changes nothing when used"] },
+        { "buff_common.csv", "增加。,-2,3,,,,,,,", "增加。,-2,3,,,,,-1,3,", ["buff_common.csv:2: the buff 寒 changes the attack value by -1 a step, which never acts"] },
+        { "buff_common.csv", "增加。,-2,3,", "增加。,,3,", ["buff_common.csv:2: the buff 寒 changes no value on a step", "skills.csv:4: the skill 抗寒 changes nothing in play"] },
+        { "steps.csv", "超市的门锁着。,,,,,毒", "超市的门锁着。,,,,,", ["buff_common.csv:3: no step (gainBuffName) and no item gives the buff 毒"] },
+        { "buff_special.csv", "Health,<10,Attack,0", "Health,<10,Attack,-1", ["buff_special.csv:2: the buff 虚弱 changes the attack value by -1, which never acts"] },
+        { "skills.csv", "极寒状态饮食度消耗-1", "极寒状态武力值降低-1",
+            ["skills.csv:4: the skill 抗寒 promises a smaller attack loss in cold or heat, which never happens", "skills.csv:4: the skill 抗寒 changes nothing in play"] },
+        { "steps.csv", "前方有两条路。", "前方有两条路，小巷近。", ["steps.csv:4: the fork tells one way as nearer or farther (\"近\")"] },
+        { "steps.csv", ",大路,小巷,", ",大路（路直）,小巷,", ["steps.csv:4: the fork tells one way as nearer or farther (\"路直\")"] },
+        { "steps.csv", "找到了就得带着它，每格多耗1点饱食度和1点饮水度。", "找到了就得带着它。", ["steps.csv:7: 小猫 joins here, but taskQuestion does not say what it costs a step (饱食度 1, 饮水度 1)"] },
+        { "steps.csv", "每格多耗1点饱食度和1点饮水度。", "每格多耗一点饱食度。", ["steps.csv:7: 小猫 joins here, but taskQuestion does not say what it costs a step (饮水度 1)"] },
+        { "steps.csv", "货架上还剩一些东西。", "货架上的锁被你用钳子剪开了。", ["steps.csv:3: description names the tool 钳子, which no step gives before this day and no skill brings"] },
         { "levels.csv", "2,进入B市", "3,进入B市", ["levels.csv: there is no level with index 2"] },
         { "levels.csv", "2,进入B市", "1,进入B市", ["levels.csv:3: the level index 1 is used twice (first on line 2)"] },
         { "steps.csv", ",走哪条路？,大路,小巷,", ",走哪条路？,大路,,", ["steps.csv:4: a fork needs both forkDirection1 and forkDirection2"] },
@@ -87,7 +102,7 @@ public class ContentCheckerTests
         { "skills.csv", null, null, ["skills.csv: the sheet file"] },
         { "steps.csv", "你被它撕碎了。,-30,", "你被它撕碎了。,-30 ,", ["steps.csv:8: column lessThanHealthChange holds \"-30 \", not a signed number"] },
         { "steps.csv", ",钳子,小猫,-1,", ",钳子,小猫,- 1,", ["steps.csv:7: column foodAmountChangeWhenGetTask holds \"- 1\", not a signed number"] },
-        { "buff_common.csv", "-2,3,,,,,-1,3,", "-2,3,,,,,−1,3,", ["buff_common.csv:2: column attackIncrement holds \"−1\", not a signed number"] },
+        { "buff_common.csv", "增加。,-2,3,,,,,,,", "增加。,-2,3,,,,,−1,3,", ["buff_common.csv:2: column attackIncrement holds \"−1\", not a signed number"] },
         { "delusions.csv", "-1,否", "１,否", ["delusions.csv:2: column healthChange holds \"１\", not a signed number"] },
         { "skills.csv", "开局携带撬棍", "开局带撬棍", ["skills.csv:3: the description of 工具控 yields no effect"] },
         { "delusions.csv", "你看见远处", "\"你看见远处", ["delusions.csv:2: a quote (\") opened on this line is never closed"] },
@@ -123,6 +138,14 @@ public class ContentCheckerTests
             .Where(p => !(p.Line == 0 && p.Message.StartsWith("the sheet file ", StringComparison.Ordinal) && p.Message.EndsWith(" does not exist", StringComparison.Ordinal)))
             .Select(p => p.ToString());
         Assert.Equal([], problems);
+    }
+
+    /// <summary>Walking up to a thing and seeing far off say nothing of a way's length.</summary>
+    [Fact]
+    public void A_fork_that_only_walks_up_to_something_promises_no_length()
+    {
+        var problems = CheckEdited("steps.csv", "前方有两条路。", "你走近路口，远处有两条路，附近没有人。");
+        Assert.DoesNotContain(problems, p => p.Contains("nearer or farther", StringComparison.Ordinal));
     }
 
     [Fact]
