@@ -259,7 +259,11 @@ public class SkillChartTests
         m.Fixture.Tap(round.SideBoard.OpenSkillButton!);
         m.Host.RunUntil(() => ShellFixture.Settled(m.Chart), 3f);
         if (act == "reset")
+        {
             m.Fixture.Tap(m.Chart.skillPages[0].crystalBoard.resetButton);
+            Assert.Equal(["洗点完成，返还1个普通结晶"], m.Messages);
+            Assert.Equal(3, m.Save.SmallCrystal);
+        }
         else
         {
             m.Fixture.Tap(m.TapSkill(act["unlock ".Length..]).unlockButton);

@@ -62,6 +62,19 @@ public class AdOfferTests
     }
 
     [Fact]
+    public void While_the_video_loads_the_spinner_over_the_offer_turns_a_notch_every_twentieth_of_a_second()
+    {
+        var f = WithAds(AdMode.NoAnswer);
+        Offer(f, () => { });
+        f.Tap(f.Shell.Offer.confirmButton);
+        var icon = f.Shell.Loading.loadingIcon.Rect;
+        var before = icon.RotationZ;
+        f.Host.RunFor(0.25f);
+        Assert.True(f.Spinning);
+        Assert.Equal(-150f, Math.Round((icon.RotationZ - before) / 30f) * 30f);
+    }
+
+    [Fact]
     public void In_test_mode_the_reward_comes_at_once_and_no_video_is_asked_for()
     {
         var capacity = Params.player_original_package_capacity;
