@@ -7,16 +7,19 @@ using XnaColor = Microsoft.Xna.Framework.Color;
 namespace Korvane.Desktop;
 
 /// <summary>
-/// One texture for the shapes drawn in code, laid along its top, which the text drawer then fills below with its
-/// glyphs: the panels, buttons and labels of a screen draw from a single texture, so the batch sends them in few
-/// calls. Each shape keeps a frame of its own edge pixels, so sampling its border reads
-/// what the edge of a texture of its own would give. The picture is composed apart from the device, so it can be
-/// made on another thread while the window opens.
+/// One texture for every sprite: the shapes drawn in code along its top, the baked sprite sheet under them, and
+/// the glyphs, which the text drawer fills in below as they are first drawn. A screen's panels, icons and labels
+/// draw from this single texture, so the batch sends them in few calls. The texture has mipmaps: its second
+/// level holds the sheet rasterized at half size, so a half-size window shows sprites as crisp as a full one.
+/// The picture is composed apart from the device, so it is read and drawn on another thread while the window opens.
 /// </summary>
 public sealed class SpriteAtlas : IDisposable
 {
-    public const int Size = 1024;
+    public const int Size = 2048;
     private const int Frame = 2;
+
+    /// <summary>Rows are counted in multiples of this, so the first mip levels split them evenly.</summary>
+    private const int Step = 8;
 
     private static readonly Sprite[] shapes =
         [BuiltInSprites.Rounded, BuiltInSprites.RoundedOutline, BuiltInSprites.Circle, BuiltInSprites.Glow, BuiltInSprites.Lock];
@@ -24,51 +27,79 @@ public sealed class SpriteAtlas : IDisposable
     private readonly Dictionary<string, Place> places;
 
     /// <summary>
-    /// A shape's size in pixels, the part of the texture it lies on (top left, bottom right), and the part of its
-    /// own square (0 to 1) inside its border that is opaque white to the last pixel, empty when there is none.
+    /// A sprite's size in design units, the part of the texture it lies on (top left, bottom right), and the part
+    /// of its own square (0 to 1) inside its border that is opaque white to the last pixel, empty when there is none.
     /// </summary>
     public readonly record struct Place(Vector2 Size, Vector2 UvMin, Vector2 UvMax, Vector2 SolidMin, Vector2 SolidMax);
 
     public SpriteAtlas(GraphicsDevice device, Picture picture)
     {
-        Texture = new Texture2D(device, Size, Size);
-        // Only the rows the shapes take: the glyphs are written into the rest as they are first drawn.
-        if (picture.Height > 0)
-            Texture.SetData(0, new Rectangle(0, 0, Size, picture.Height), picture.Pixels, 0, picture.Pixels.Length);
+        Texture = new Texture2D(device, Size, Size, mipmap: true, SurfaceFormat.Color);
+        // Only the rows the sprites take, on every level: the glyphs are written into the rest as they are first drawn.
+        for (var level = 0; level < picture.Levels.Length; level++)
+        {
+            var rows = picture.Levels[level];
+            Texture.SetData(level, new Rectangle(0, 0, Size >> level, rows.Length / (Size >> level)), rows, 0, rows.Length);
+        }
         places = picture.Places;
         UsedSpace = new Rectangle(0, 0, Size, picture.Height);
     }
 
-    /// <summary>The pixels of the texture's top rows, where each shape lies on them, and how many rows the shapes take.</summary>
-    public sealed record Picture(XnaColor[] Pixels, Dictionary<string, Place> Places, int Height);
+    /// <summary>The rows the sprites take on each mip level (level 0 full size), where each lies, and their height on level 0.</summary>
+    public sealed record Picture(XnaColor[][] Levels, Dictionary<string, Place> Places, int Height);
 
-    /// <summary>Draws the shapes side by side along the top of the texture.</summary>
-    public static Picture Compose()
+    /// <summary>The bytes of the whole texture with its mipmaps, for the memory it takes.</summary>
+    public static long TextureBytes => (long)Size * Size * 4 * 4 / 3;
+
+    /// <summary>
+    /// Draws the shapes side by side along the top and puts the baked sheet of the sprite folder under them; a
+    /// sheet that is missing or damaged is told once, and its sprites are then drawn as placeholders.
+    /// </summary>
+    public static Picture Compose(string spriteFolder)
     {
+        var places = new Dictionary<string, Place>();
         var rendered = shapes.Select(sprite => (sprite, pixels: BuiltInSprites.Render(sprite.Name)))
             .Where(shape => shape.pixels is not null).Select(shape => (shape.sprite, pixels: shape.pixels!)).ToList();
-        var height = rendered.Select(shape => shape.pixels.Height + 2 * Frame).DefaultIfEmpty(0).Max();
-        // The rows the shapes take, the full width of the texture.
-        var pixels = new XnaColor[Size * height];
-        var places = new Dictionary<string, Place>();
+        var shapesHeight = rendered.Select(shape => shape.pixels.Height + 2 * Frame).DefaultIfEmpty(0).Max();
+        var top = RoundUp(shapesHeight);
+        var sheet = BakedSheet.Read(spriteFolder);
+        var height = RoundUp(top + (sheet?.Full.Height ?? 0));
+        var level0 = new XnaColor[Size * height];
         var x = 0;
         foreach (var (sprite, shape) in rendered)
         {
-            Put(pixels, shape.Width, shape.Height, x + Frame, Frame, (sx, sy) => Premultiplied(shape, sx, sy));
+            Put(level0, shape.Width, shape.Height, x + Frame, Frame, (sx, sy) => Premultiplied(shape, sx, sy));
             var (solidMin, solidMax) = SolidMiddle(shape, sprite.Border);
             places[sprite.Name] = new Place(new Vector2(shape.Width, shape.Height), Uv(x + Frame, Frame), Uv(x + Frame + shape.Width, Frame + shape.Height), solidMin, solidMax);
             x += shape.Width + 2 * Frame;
         }
-        return new Picture(pixels, places, height);
+        var levels = new List<XnaColor[]> { level0 };
+        if (sheet is not null)
+        {
+            Copy(sheet.Full, level0, top);
+            foreach (var e in sheet.Entries)
+                places[e.Name] = new Place(new Vector2(e.Width, e.Height), Uv(e.X, top + e.Y), Uv(e.X + e.Width, top + e.Y + e.Height), Vector2.One, Vector2.Zero);
+        }
+        // Every level below the first halves the one above; the second takes the sheet rasterized at half size instead.
+        for (var level = 1; Size >> level >= 1; level++)
+        {
+            var next = Halved(levels[^1], Size >> (level - 1));
+            if (level == 1 && sheet is not null)
+                Copy(sheet.Half, next, top / 2);
+            levels.Add(next);
+        }
+        return new Picture([.. levels], places, height);
     }
 
-    /// <summary>The shapes' texture, the first page of the glyphs as well.</summary>
+    /// <summary>The shapes' and sprites' texture, the first page of the glyphs as well.</summary>
     public Texture2D Texture { get; }
 
-    /// <summary>The part of the texture the shapes take; the glyphs go elsewhere.</summary>
+    /// <summary>The part of the texture the sprites take; the glyphs go elsewhere.</summary>
     public Rectangle UsedSpace { get; }
 
     public bool TryGet(string name, out Place place) => places.TryGetValue(name, out place);
+
+    private static int RoundUp(int rows) => (rows + Step - 1) / Step * Step;
 
     /// <summary>
     /// The middle slice of a bordered shape when every pixel a filter reads for it (one more on each side) is
@@ -101,6 +132,39 @@ public sealed class SpriteAtlas : IDisposable
             for (var x = -Frame; x < width + Frame; x++)
                 pixels[(top + y) * Size + left + x] = at(Math.Clamp(x, 0, width - 1), Math.Clamp(y, 0, height - 1));
         }
+    }
+
+    /// <summary>Lays a sheet as wide as its level across the rows from top down, premultiplied.</summary>
+    private static void Copy(SpritePixels sheet, XnaColor[] level, int top)
+    {
+        for (var i = 0; i < sheet.Width * sheet.Height; i++)
+            level[top * sheet.Width + i] = Premultiplied(sheet, i % sheet.Width, i / sheet.Width);
+    }
+
+    /// <summary>Each pixel the mean of the four it covers on the level above.</summary>
+    private static XnaColor[] Halved(XnaColor[] above, int aboveWidth)
+    {
+        var width = Math.Max(1, aboveWidth / 2);
+        var aboveHeight = above.Length / aboveWidth;
+        var height = Math.Max(1, (aboveHeight + 1) / 2);
+        var pixels = new XnaColor[width * height];
+        for (var y = 0; y < height; y++)
+        {
+            for (var x = 0; x < width; x++)
+            {
+                int r = 0, g = 0, b = 0, a = 0;
+                for (var dy = 0; dy < 2; dy++)
+                {
+                    for (var dx = 0; dx < 2; dx++)
+                    {
+                        var p = above[Math.Min(2 * y + dy, aboveHeight - 1) * aboveWidth + Math.Min(2 * x + dx, aboveWidth - 1)];
+                        (r, g, b, a) = (r + p.R, g + p.G, b + p.B, a + p.A);
+                    }
+                }
+                pixels[y * width + x] = new XnaColor((r + 2) / 4, (g + 2) / 4, (b + 2) / 4, (a + 2) / 4);
+            }
+        }
+        return pixels;
     }
 
     public static XnaColor Premultiplied(SpritePixels p, int x, int y)

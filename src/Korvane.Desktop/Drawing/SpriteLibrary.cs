@@ -6,11 +6,11 @@ using XnaColor = Microsoft.Xna.Framework.Color;
 namespace Korvane.Desktop;
 
 /// <summary>
-/// Sprite textures by name: content/sprites/NAME.png when there is one, else a shape drawn in code (from the
-/// shared atlas when it holds it), else a plain rectangle (the white texture, which the batch fills without
-/// sampling) and one log line for the missing name.
+/// Sprite textures by name: the baked sprite or shape on the shared atlas when it holds one, else a shape drawn in
+/// code, else the neutral placeholder and one log line for the missing name. No sprite at all is a plain rectangle
+/// (the white texture, which the batch fills without sampling).
 /// </summary>
-public sealed class SpriteLibrary(GraphicsDevice device, string spriteFolder, Texture2D white, SpriteAtlas atlas) : IDisposable
+public sealed class SpriteLibrary(GraphicsDevice device, Texture2D white, SpriteAtlas atlas) : IDisposable
 {
     /// <summary>
     /// What a sprite is drawn with: its texture, its size in pixels (zero for the plain rectangle), the part of the
@@ -47,28 +47,19 @@ public sealed class SpriteLibrary(GraphicsDevice device, string spriteFolder, Te
         return d;
     }
 
+    /// <summary>What a name without a sprite of its own shows: a quiet tile, or a plain rectangle when even that is missing.</summary>
+    public const string Placeholder = "ui/placeholder";
+
     private Drawn Load(string name)
     {
-        var path = Path.Combine(spriteFolder, name + ".png");
-        if (File.Exists(path))
-        {
-            try
-            {
-                using var stream = File.OpenRead(path);
-                return Own(Texture2D.FromStream(device, stream, DefaultColorProcessors.PremultiplyAlpha));
-            }
-            catch (Exception e) when (e is IOException or InvalidOperationException or ArgumentException)
-            {
-                ConsoleLog.Write($"sprite {name}: {path} cannot be read ({e.Message}); drawing a plain rectangle");
-                return Plain;
-            }
-        }
         if (atlas.TryGet(name, out var place))
             return new Drawn(atlas.Texture, place.Size, place.UvMin, place.UvMax, place.SolidMin, place.SolidMax);
         if (BuiltInSprites.Render(name) is { } pixels)
             return Own(Upload(pixels));
-        ConsoleLog.Write($"sprite {name}: no {path} and no built-in shape of that name; drawing a plain rectangle");
-        return Plain;
+        ConsoleLog.Write($"sprite {name}: the atlas has no sprite of that name; drawing the placeholder");
+        return atlas.TryGet(Placeholder, out var stand)
+            ? new Drawn(atlas.Texture, stand.Size, stand.UvMin, stand.UvMax)
+            : Plain;
     }
 
     private Drawn Own(Texture2D texture)

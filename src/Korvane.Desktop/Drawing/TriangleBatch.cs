@@ -17,6 +17,16 @@ public sealed class TriangleBatch : IDisposable
     private readonly BasicEffect textured;
     private readonly BasicEffect solid;
     private readonly RasterizerState clipping = new() { ScissorTestEnable = true, CullMode = CullMode.None };
+
+    // The nearest mip level, filtered within it: sprites drawn at half size read their half-size raster, and
+    // glyphs, drawn at their own size, never blend in a level they were not written to.
+    private readonly SamplerState sampling = new()
+    {
+        Filter = TextureFilter.LinearMipPoint,
+        AddressU = TextureAddressMode.Clamp,
+        AddressV = TextureAddressMode.Clamp,
+        AddressW = TextureAddressMode.Clamp,
+    };
     private readonly VertexPositionColorTexture[] vertices = new VertexPositionColorTexture[Capacity];
     private int count;
     private Texture2D? texture;
@@ -99,7 +109,7 @@ public sealed class TriangleBatch : IDisposable
         device.BlendState = BlendState.AlphaBlend;
         device.DepthStencilState = DepthStencilState.None;
         device.RasterizerState = clipping;
-        device.SamplerStates[0] = SamplerState.LinearClamp;
+        device.SamplerStates[0] = sampling;
         var effect = texture == White ? solid : textured;
         if (effect == textured)
             textured.Texture = texture;
@@ -127,5 +137,6 @@ public sealed class TriangleBatch : IDisposable
         solid.Dispose();
         White.Dispose();
         clipping.Dispose();
+        sampling.Dispose();
     }
 }

@@ -20,7 +20,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
     private readonly WindowMode mode;
     private readonly WindowPlacement? remembered;
     private readonly Task<(FontFace font, Scene scene)> preparing;
-    private readonly Task<SpriteAtlas.Picture> composingShapes;
+    private readonly Task<SpriteAtlas.Picture> composingSprites;
     private readonly Stopwatch frameWatch = new();
     private TriangleBatch batch = null!;
     private SpriteAtlas atlas = null!;
@@ -61,8 +61,9 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         // needs neither. A thread of its own, so no pool thread keeps the scene as its current one.
         preparing = Task.Factory.StartNew(() => Prepare((width, height)), CancellationToken.None,
             TaskCreationOptions.LongRunning, TaskScheduler.Default);
-        // The shapes drawn in code are drawn meanwhile too; only their upload needs the GL context.
-        composingShapes = Task.Run(SpriteAtlas.Compose);
+        // The sprites are read and the shapes drawn in code meanwhile too; only their upload needs the GL context.
+        var spriteFolder = Path.Combine(settings.ContentRoot, "sprites");
+        composingSprites = Task.Run(() => SpriteAtlas.Compose(spriteFolder));
     }
 
     /// <summary>The process's exit code once the window closed: 0, or 1 when a screenshot could not be saved.</summary>
@@ -76,8 +77,8 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         if (remembered is not null)
             mode.MoveTo(remembered);
         batch = new TriangleBatch(GraphicsDevice);
-        atlas = new SpriteAtlas(GraphicsDevice, composingShapes.GetAwaiter().GetResult());
-        sprites = new SpriteLibrary(GraphicsDevice, Path.Combine(settings.ContentRoot, "sprites"), batch.White, atlas);
+        atlas = new SpriteAtlas(GraphicsDevice, composingSprites.GetAwaiter().GetResult());
+        sprites = new SpriteLibrary(GraphicsDevice, batch.White, atlas);
         // The window is not on screen until this returns, so a font or a scene that failed never shows one.
         (var font, scene) = preparing.GetAwaiter().GetResult();
         texts = new TextDrawer(font, new GlyphQuadRenderer(batch, GraphicsDevice), atlas);

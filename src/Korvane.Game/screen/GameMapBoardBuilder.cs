@@ -10,7 +10,11 @@ namespace Korvane.Game;
 public static class GameMapBoardBuilder
 {
     public static readonly Vector2 cell_size = new(150, 130);
-    public static readonly Vector2 card_size = new(110, 118);
+    public static readonly Vector2 card_size = new(112, 120);
+    public static readonly Vector2 mark_size = new(80, 80);
+    public static readonly Vector2 token_size = new(96, 96);
+    public static readonly Sprite road = new("cells/road");
+    public static readonly Sprite token = new("token/player");
     public static readonly Vector2 band_size = new(1080, 500);
     public const float slide_seconds = 0.3f;
     public const float hop_seconds = 0.3f;
@@ -32,10 +36,8 @@ public static class GameMapBoardBuilder
         holder.SetActive(false);
         var template = BuildCell(holder);
 
-        var icon = UiBuild.Box(band, "Player", UiBuild.Centre, Vector2.Zero, new Vector2(84, 84));
-        UiBuild.Paint(icon, Palette.Ink, BuiltInSprites.Circle, catchesPresses: false);
-        var face = UiBuild.Label(UiBuild.Stretched(icon, "Face"), "我", 46, Palette.OnAccent);
-        face.Bold = true;
+        var icon = UiBuild.Box(band, "Player", UiBuild.Centre, Vector2.Zero, token_size);
+        UiBuild.Paint(icon, Color.White, token, catchesPresses: false);
         var hop = icon.AddComponent<MoveUpAndDown>();
         hop.duration = hop_seconds;
         hop.offsetHeight = hop_height;
@@ -52,18 +54,16 @@ public static class GameMapBoardBuilder
     private static Node BuildCell(Node holder)
     {
         // The cell's box is the step's share of the strip; its card is drawn smaller, so neighbours stand apart.
+        // Every card is a piece of road; the mark of its kind stands on the road's track.
         var cell = UiBuild.Box(holder, "Cell", UiBuild.Centre, Vector2.Zero, cell_size);
         var card = UiBuild.Box(cell, "Card", UiBuild.Centre, Vector2.Zero, card_size);
-        Palette.CardPanel(card).RaycastTarget = false;
-        var mark = UiBuild.Box(cell, "Icon", UiBuild.Centre, new Vector2(0, 16), new Vector2(64, 64));
-        var icon = UiBuild.Paint(mark, Palette.Accent, BuiltInSprites.Circle, catchesPresses: false);
-        var glyph = UiBuild.Label(UiBuild.Stretched(mark, "Glyph"), "", 36, Palette.OnAccent);
-        glyph.Bold = true;
+        UiBuild.Paint(card, Color.White, road, catchesPresses: false);
+        var mark = UiBuild.Box(cell, "Icon", UiBuild.Centre, new Vector2(0, 12), mark_size);
+        var icon = UiBuild.Paint(mark, Color.White, catchesPresses: false);
         var day = UiBuild.Label(UiBuild.Box(cell, "Day", UiBuild.Centre, new Vector2(0, -36), new Vector2(80, 40)), "", 26, Palette.Faint);
         cell.AddComponent<StepCellCTR>(c =>
         {
             c.icon = icon;
-            c.iconGlyph = glyph;
             c.label = day;
         });
         return cell;

@@ -75,7 +75,7 @@ public sealed class BuffCTR : TableCTR, ISceneSingleton
     public void Load(TableSheet commonSheet, TableSheet specialSheet)
     {
         buffs = [.. BuffTableConversion.ReadCommon(commonSheet), .. BuffTableConversion.ReadSpecial(specialSheet)];
-        buffSprites = buffs.Select(b => new Sprite("buffs/" + b.name)).ToArray();
+        buffSprites = buffs.Select(b => IconSprites.Buff(b.name)).ToArray();
         specialBuffs = [];
         bInitSpecialBuffs = false;
     }

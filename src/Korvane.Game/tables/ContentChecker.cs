@@ -106,6 +106,7 @@ public sealed partial class ContentChecker
         CheckBuffUses();
         CheckSkillUses();
         CheckPromises();
+        CheckIcons(folder);
     }
 
     private void LoadTables()

@@ -71,6 +71,6 @@ public sealed class EquipCTR : TableCTR, ISceneSingleton
         food = equips.FindAll(e => e.kind == EquipData.Equip_Type.Food);
         drink = equips.FindAll(e => e.kind == EquipData.Equip_Type.Drink);
         medicine = equips.FindAll(e => e.kind == EquipData.Equip_Type.Medicine);
-        equipSprites = equips.Select(e => new Sprite("equips/" + e.name)).ToArray();
+        equipSprites = equips.Select(e => IconSprites.Equip(e.name)).ToArray();
     }
 }

@@ -119,18 +119,20 @@ public class BoardTests
 
     [Theory]
     [InlineData("任务交付1", null)]
-    [InlineData("BOSS格", "王")]
-    [InlineData("食物格BOSS", "食")]
-    [InlineData("选路格", "路")]
-    [InlineData("医药格", "药")]
-    public void A_cell_marks_its_kind_by_the_first_word_it_holds(string kind, string? glyph)
+    [InlineData("BOSS格", "cells/boss")]
+    [InlineData("食物格BOSS", "cells/supplies")]
+    [InlineData("选路格", "cells/crossing")]
+    [InlineData("医药格", "cells/medicine")]
+    [InlineData("工具格", "cells/tools")]
+    [InlineData("任务领取", "cells/task")]
+    public void A_cell_marks_its_kind_by_the_first_word_it_holds(string kind, string? sprite)
     {
         var s = new RoundScene().NewRound();
         var cell = s.Map.cellContainer.Children.First().GetComponent<StepCellCTR>()!;
         cell.Data = new StepData("出发", 5, 1) { kind = kind };
-        Assert.Equal(glyph is not null, cell.icon.node.ActiveSelf);
-        if (glyph is not null)
-            Assert.Equal(glyph, cell.iconGlyph.Value);
+        Assert.Equal(sprite is not null, cell.icon.node.ActiveSelf);
+        if (sprite is not null)
+            Assert.Equal(sprite, cell.icon.Sprite?.Name);
     }
 
     [Fact]

@@ -1,0 +1,34 @@
+using Korvane.Platform;
+
+namespace Korvane.Desktop;
+
+/// <summary>The sprite sheet the sprite tool baked into the sprite folder: both pictures and the index.</summary>
+public sealed record BakedSheet(SpritePixels Full, SpritePixels Half, IReadOnlyList<SpriteSheet.Entry> Entries)
+{
+    /// <summary>The sheet, or null (told once) when a file is missing, damaged or does not fit the atlas.</summary>
+    public static BakedSheet? Read(string spriteFolder)
+    {
+        try
+        {
+            var entries = SpriteSheet.Parse(File.ReadAllText(Path.Combine(spriteFolder, SpriteSheet.IndexFile)));
+            var full = Picture(Path.Combine(spriteFolder, SpriteSheet.FullFile));
+            var half = Picture(Path.Combine(spriteFolder, SpriteSheet.HalfFile));
+            if (full.Width != SpriteAtlas.Size || half.Width * 2 != full.Width || half.Height * 2 != full.Height || full.Height > SpriteAtlas.Size / 2)
+                throw new InvalidDataException($"its pictures are {full.Width}x{full.Height} and {half.Width}x{half.Height}, not {SpriteAtlas.Size} wide and half of that");
+            if (entries.FirstOrDefault(e => e.X + e.Width > full.Width || e.Y + e.Height > full.Height) is { } outside)
+                throw new InvalidDataException($"{outside.Name} lies outside the picture");
+            return new BakedSheet(full, half, entries);
+        }
+        catch (Exception e) when (e is IOException or InvalidDataException or FormatException or UnauthorizedAccessException)
+        {
+            ConsoleLog.Write($"sprites: the sheet in {spriteFolder} cannot be read ({e.Message}); drawing placeholders instead");
+            return null;
+        }
+    }
+
+    private static SpritePixels Picture(string path)
+    {
+        using var file = File.OpenRead(path);
+        return PngFile.Read(file);
+    }
+}
