@@ -106,6 +106,7 @@ public sealed partial class ContentChecker
         CheckBuffUses();
         CheckSkillUses();
         CheckPromises();
+        CheckForkChoices();
         CheckIcons(folder);
     }
 
