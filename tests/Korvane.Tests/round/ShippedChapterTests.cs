@@ -44,7 +44,8 @@ public sealed class ShippedChapterTests
         Assert.Equal(onTheWay, stopped);
         var tasks = TaskNames(onTheWay, TaskData.Task_Kind.Get);
         var handInOnTheWay = TaskNames(onTheWay, TaskData.Task_Kind.Complete);
-        Assert.Equal(2 * levels.Length, tasks.Count);
+        // A task may be offered on several neighbouring days; each is one task of its chapter.
+        Assert.Equal(2 * levels.Length, tasks.Distinct().Count());
         Assert.Equal(tasks, taken);
         Assert.Equal(tasks.Intersect(handInOnTheWay).Order(), handedIn.Order());
         Assert.Equal(tasks.Except(handInOnTheWay), s.Round.Package.tasks);
@@ -68,11 +69,13 @@ public sealed class ShippedChapterTests
         if (task?.kind == TaskData.Task_Kind.Get)
         {
             Assert.Contains(task.question, s.Lines);
+            // Offered again on a neighbouring day, a pet already walking with the player is not gained twice.
+            var hadPet = s.Round.Package.pets.Contains(task.gainTaskThingWhenGetTask);
             Answer(s, task.optionOne);
             Assert.True(s.Round.Package.OwnTask(task.taskName));
             Assert.True(string.IsNullOrEmpty(task.gainToolNameWhenGetTask) || s.Round.Package.tools.Contains(task.gainToolNameWhenGetTask));
             Assert.True(string.IsNullOrEmpty(task.gainTaskThingWhenGetTask) || s.Round.Package.taskThings.Contains(task.gainTaskThingWhenGetTask));
-            Assert.Equal(s.Round.Package.pets.Contains(task.gainTaskThingWhenGetTask), s.Lines.Any(l => l.Contains("获得宠物：") && l.Contains(task.gainTaskThingWhenGetTask)));
+            Assert.Equal(!hadPet && s.Round.Package.pets.Contains(task.gainTaskThingWhenGetTask), s.Lines.Any(l => l.Contains("获得宠物：") && l.Contains(task.gainTaskThingWhenGetTask)));
             Assert.True(Found(s, EquipData.Equip_Type.Food) >= 1 + task.foodAmountChangeWhenGetTask);
             Assert.True(Found(s, EquipData.Equip_Type.Drink) >= 1 + task.drinkAmountChangeWhenGetTask);
             Assert.True(Found(s, EquipData.Equip_Type.Medicine) >= task.medicineAmountChangeWhenGetTask);
