@@ -9,11 +9,10 @@ public static class GameIntroductionBoardBuilder
     public const string title = "封城之夜";
 
     public const string story = "蓝星历元年，元旦前夜。\n\n一种被称作“不明狂犬病”的怪病在一夜之间席卷了整座城市。"
-        + "街上的人开始撕咬彼此，广播里反复念着“请待在家中”，只在整点插播一条消息："
-        + "北方基地的最后一架直升机，将在十二月三十一日零点起飞。\n\n"
-        + "冰箱里的东西撑不了几天。你决定离开这里，一路向北，赶上那架直升机。\n\n"
+        + "广播里只剩一条消息反复播放：北方基地的最后一架直升机，十二月三十一日零点起飞。\n\n"
+        + "冰箱里的东西撑不了几天。你决定一路向北，赶上那架直升机。\n\n"
         + "每走一步都要消耗<color=#E8715A>饱食度</color>与<color=#5AB8E8>饮水度</color>，"
-        + "任何一项低于零，旅程就此结束。生命值低于15时，出手只剩九成力气，每章尽头的强敌前记得养好伤。";
+        + "任何一项低于零，旅程就此结束；生命值低于15，出手就只剩九成力气。";
 
     public const string begin_caption = "开始";
     public const string rule_caption = "规则";
