@@ -17,7 +17,7 @@ public class CheckContentVerbTests
         ("equips.csv", "火腿肠,Food,+6,", "火腿肠,Food,6 ,", "equips.csv:4: column eating holds \"6 \", not a signed number"),
         // Judgement conditions: a blank, a full-width comparison, a range that runs backwards.
         ("steps.csv", "+2,23,你把它引到", "+2,23 ,你把它引到", "steps.csv:172: column moreThanCondition holds \"23 \", not a number such as 8 or a range"),
-        ("steps.csv", "-12,9,你的撬棍", "-12,＜9,你的撬棍", "steps.csv:103: column lessThanCondition holds \"＜9\", not a number"),
+        ("steps.csv", "-12,9,你的铁棍", "-12,＜9,你的铁棍", "steps.csv:103: column lessThanCondition holds \"＜9\", not a number"),
         ("steps.csv", "-3,5-9,它一拳", "-3,9-5,它一拳", "steps.csv:68: the range 9-5 in column betweenCondition runs backwards"),
         // A skill phrase with a full-width plus sells nothing.
         ("skills.csv", "最大饱食度+8", "最大饱食度＋8", "skills.csv:10: the description of 大胃王 yields no effect"),
