@@ -25,6 +25,9 @@ public sealed record Options
     /// <summary>Frames to run, as --frames gave them; each verb has its own default.</summary>
     public int? Frames { get; init; }
 
+    /// <summary>Actions the monkey takes; none means its default.</summary>
+    public int? Actions { get; init; }
+
     public bool Help { get; init; }
 
     /// <summary>How many rounds simulate plays.</summary>
@@ -82,7 +85,8 @@ public sealed record Options
         ("--seed", "N", "seed the random source, so a run can be replayed (the scripted verbs start from 1 without it)"),
         ("--window", "WxH", "open the window at this size in pixels (default: as it was left, else 540x960)"),
         ("--screenshot", "FILE", "save the window as a PNG after --frames frames, then exit"),
-        ("--frames", "N", "frames to run before --screenshot (default 30); monkey: frames to play (default 20000)"),
+        ("--frames", "N", "frames to run before --screenshot (default 30)"),
+        ("--actions", "N", "monkey: actions to take (default 20000)"),
         ("--ads", "MODE", "how the local ad platform answers videos: " + string.Join(", ", AdModes.Names) + " (default ok)"),
         ("--ad-slot", "ID", "the rewarded-video slot id (default " + AdSettings.DefaultSlot + "; empty makes loads fail)"),
         ("--test-mode", "", $"unlock every skill and grant rewards without videos; since the unlocks are saved, saves go to the {TestModeFolder} folder inside the data folder unless --data-dir is given"),
@@ -115,7 +119,8 @@ public sealed record Options
         ["--font"] = windowVerbs,
         ["--window"] = windowVerbs,
         ["--screenshot"] = ["play"],
-        ["--frames"] = ["play", "monkey"],
+        ["--frames"] = ["play"],
+        ["--actions"] = ["monkey"],
         ["--ads"] = ["play", "play-through"],
         ["--ad-slot"] = ["play", "play-through"],
         ["--test-mode"] = ["play", "play-through"],
@@ -165,6 +170,7 @@ public sealed record Options
                 "--window" => options with { WindowSize = Size(Value()) },
                 "--screenshot" => options with { ScreenshotPath = Value() },
                 "--frames" => options with { Frames = Number(arg, Value(), 1) },
+                "--actions" => options with { Actions = Number(arg, Value(), 1) },
                 "--ads" => options with { Ads = AdModeNamed(Value()) },
                 "--ad-slot" => options with { AdSlot = Value() },
                 "--test-mode" => options with { TestMode = true },

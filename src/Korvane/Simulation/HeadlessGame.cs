@@ -14,11 +14,12 @@ public sealed class HeadlessGame
     /// <summary>Game time of one frame; longer than any animation or wait of the game, so each ends within one.</summary>
     public const float frame_seconds = 4f;
 
-    public HeadlessGame(TableSheets sheets, int seed, bool fast = true, TextWriter? trace = null)
+    /// <param name="store">The saves the game starts from and writes to; none starts from a store of its own with nothing in it.</param>
+    public HeadlessGame(TableSheets sheets, int seed, bool fast = true, TextWriter? trace = null, IPreferenceStore? store = null)
     {
         Trace = trace;
         FrameSeconds = fast ? frame_seconds : HeadlessHost.FrameTime;
-        Host = new HeadlessHost(seed, new MemoryPreferenceStore());
+        Host = new HeadlessHost(seed, store ?? new MemoryPreferenceStore());
         Host.Scene.SkipsAnimations = fast;
         var tables = new Node("Tables");
         GameTables.Fill(tables, sheets);

@@ -18,14 +18,15 @@ public class SimulateVerbTests
     [InlineData(new[] { "simulate", "--skills", "" }, "--skills needs a mode, not an empty name")]
     [InlineData(new[] { "simulate", "--campaigns", "3" }, "--campaigns counts campaigns: give it with --skills campaign")]
     [InlineData(new[] { "simulate", "--skills", "campaign", "--campaigns", "0" }, "--campaigns takes a whole number of at least 1")]
-    [InlineData(new[] { "monkey", "--json" }, "--json")]
+    [InlineData(new[] { "monkey", "--json" }, "monkey does not take --json")]
+    [InlineData(new[] { "monkey", "--frames", "5" }, "monkey does not take --frames")]
     [InlineData(new[] { "simulate", "--rebirths", "-1" }, "--rebirths takes a whole number of at least 0")]
     [InlineData(new[] { "simulate", "--policy", "cautious" }, "--policy takes one of careful, greedy, random, not 'cautious'")]
     [InlineData(new[] { "simulate", "--policy", "" }, "--policy needs a policy, not an empty name")]
     [InlineData(new[] { "simulate", "--trace", "--threads", "2" }, "--trace needs one thread")]
     [InlineData(new[] { "simulate", "--trace" }, "--trace needs one thread")]
     [InlineData(new[] { "simulate", "rounds" }, "simulate takes no arguments")]
-    [InlineData(new[] { "monkey", "--frames", "-5" }, "--frames takes a whole number of at least 1")]
+    [InlineData(new[] { "monkey", "--actions", "0" }, "--actions takes a whole number of at least 1")]
     public void A_wrong_simulate_or_monkey_command_line_says_what_is_wrong_and_plays_nothing(string[] args, string message)
     {
         var (code, stdout, stderr) = KorvaneProcess.Run(args, needsDisplay: false);
