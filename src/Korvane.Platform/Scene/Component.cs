@@ -17,6 +17,14 @@ public abstract class Component
     internal bool destroyed;
     internal Scene? registeredIn;
 
+    /// <summary>Which of Start and Update this type overrides; a frame gathers only the components that still need one.</summary>
+    internal readonly FrameHooks.Kind frameHooks;
+
+    protected Component() => frameHooks = FrameHooks.Of(GetType());
+
+    /// <summary>Whether the coming frame has anything to call on this live component.</summary>
+    internal bool WantsFrame => (frameHooks & FrameHooks.Kind.Update) != 0 || (!started && (frameHooks & FrameHooks.Kind.Start) != 0);
+
     /// <summary>The component's own switch; it runs only while enabled and its node is active in the hierarchy.</summary>
     public bool Enabled
     {

@@ -18,6 +18,10 @@ public sealed class RectTransform
     private Vector3 localScale = Vector3.One;
     private float rotationZ;
     private float positionZ;
+    private Vector2 size;
+
+    /// <summary>The size must be worked out again: this rectangle, or one it sits in, changed since it last was.</summary>
+    internal bool sizeStale = true;
 
     internal RectTransform(Node owner) => this.owner = owner;
 
@@ -50,9 +54,21 @@ public sealed class RectTransform
 
     private Vector2 eulerXY;
 
+    /// <summary>
+    /// Kept between changes: it depends on the parents' sizes up to the canvas, and every change to a rectangle marks
+    /// its whole subtree.
+    /// </summary>
     public Vector2 Size
     {
-        get => ParentSize * (anchorMax - anchorMin) + sizeDelta;
+        get
+        {
+            if (sizeStale)
+            {
+                size = ParentSize * (anchorMax - anchorMin) + sizeDelta;
+                sizeStale = false;
+            }
+            return size;
+        }
         set => SizeDelta = value - ParentSize * (anchorMax - anchorMin);
     }
 

@@ -135,7 +135,7 @@ public sealed class Scene
             return;
         foreach (var c in node.ComponentList)
         {
-            if (c.live)
+            if (c.live && c.WantsFrame)
                 frameComponents.Add(c);
         }
         foreach (var child in node.ChildList)
