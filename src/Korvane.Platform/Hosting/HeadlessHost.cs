@@ -91,6 +91,9 @@ public sealed class HeadlessHost
 
     public void Press(Vector2 canvasPoint, int pointerId = 0) => Input.PointerDown(pointerId, canvasPoint);
 
+    /// <summary>A press on the node <see cref="EventSystem.Raycast"/> has just found at the point, without hit-testing again.</summary>
+    public void Press(Vector2 canvasPoint, Node? hit, int pointerId = 0) => Input.PointerDown(pointerId, canvasPoint, hit);
+
     public void Release(Vector2 canvasPoint, int pointerId = 0) => Input.PointerUp(pointerId, canvasPoint);
 
     /// <summary>Presses at one point, moves to another in steps with a frame between each, and lets go.</summary>

@@ -47,7 +47,10 @@ public sealed class EventSystem(Scene scene)
     /// <summary>The topmost node with a graphic that takes hits at the point, or none.</summary>
     public Node? Raycast(Vector2 canvasPoint) => Hit(scene.Root, canvasPoint);
 
-    public void PointerDown(int pointerId, Vector2 position)
+    public void PointerDown(int pointerId, Vector2 position) => PointerDown(pointerId, position, Raycast(position));
+
+    /// <summary>A press on what the caller has just hit-tested at the point, with nothing changed since.</summary>
+    public void PointerDown(int pointerId, Vector2 position, Node? hit)
     {
         // The up of the last press never came (the button was let go outside the window, say): a new press
         // cannot happen while the old one is held, so that one ends here, without a click.
@@ -62,7 +65,6 @@ public sealed class EventSystem(Scene scene)
         };
         var state = new PointerState { Data = data };
         pointers[pointerId] = state;
-        var hit = Raycast(position);
         if (pointerId == 0)
             UpdateHover(hit, data);
         if (focus is not null && (hit is null || Handler<IKeyboardFocus>(hit) != focus))
@@ -182,11 +184,15 @@ public sealed class EventSystem(Scene scene)
         return target;
     }
 
+    /// <summary>
+    /// Calls every live handler on the node, over a copy of its components, as a handler may add or remove some; most
+    /// nodes an event passes (the hover chain up to the canvas) have no handler and need no copy.
+    /// </summary>
     private static void SendTo<T>(Node node, PointerEventData data, Action<T, PointerEventData> call) where T : class
     {
-        if (!node.ActiveInHierarchy)
+        if (!node.ActiveInHierarchy || !node.ComponentList.Exists(c => c is T))
             return;
-        foreach (var c in node.Components.ToArray())
+        foreach (var c in node.ComponentList.ToArray())
         {
             if (c is T handler && c.IsActiveAndEnabled)
                 call(handler, data);

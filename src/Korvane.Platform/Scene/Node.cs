@@ -264,7 +264,7 @@ public sealed partial class Node
     internal void MarkTransformChanged()
     {
         transformDirty = true;
-        Rect.sizeStale = true;
+        Rect.sizeStale = Rect.inverseStale = true;
         Version++;
         foreach (var child in children)
             child.MarkTransformChanged();

@@ -139,14 +139,21 @@ public sealed class RectTransform
     /// <summary>A canvas point in this rectangle's local coordinates; false when the transform cannot be inverted.</summary>
     public bool CanvasToLocal(Vector2 canvasPoint, out Vector2 local)
     {
-        if (Matrix3x2.Invert(LocalToCanvas, out var inverse))
+        // Every press hit-tests most of the screen's rectangles: each keeps its inverse until it moves.
+        if (inverseStale)
         {
-            local = Vector2.Transform(canvasPoint, inverse);
-            return true;
+            invertible = Matrix3x2.Invert(LocalToCanvas, out canvasToLocal);
+            inverseStale = false;
         }
-        local = Vector2.Zero;
-        return false;
+        local = invertible ? Vector2.Transform(canvasPoint, canvasToLocal) : Vector2.Zero;
+        return invertible;
     }
+
+    private Matrix3x2 canvasToLocal;
+    private bool invertible;
+
+    /// <summary>The inverse must be worked out again: this rectangle, or one it sits in, moved since it last was.</summary>
+    internal bool inverseStale = true;
 
     public bool ContainsCanvasPoint(Vector2 canvasPoint)
     {

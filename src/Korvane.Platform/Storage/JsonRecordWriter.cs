@@ -156,13 +156,28 @@ internal static class JsonRecordWriter
             return;
         }
         text.Append('"');
-        text.Append(NeedsEscaping(value) ? encoder.Encode(value) : value);
+        var rest = value.AsSpan();
+        // A round record kept as text inside another is mostly quotes to escape: those are escaped here, anything
+        // else the encoder escapes is left to it.
+        for (var at = FirstToEscape(rest); at >= 0; at = FirstToEscape(rest))
+        {
+            text.Append(rest[..at]);
+            if (rest[at] is not ('"' or '\\'))
+            {
+                text.Append(encoder.Encode(rest[at..].ToString()));
+                rest = [];
+                break;
+            }
+            text.Append('\\').Append(rest[at]);
+            rest = rest[(at + 1)..];
+        }
+        text.Append(rest);
         text.Append('"');
     }
 
-    private static unsafe bool NeedsEscaping(string value)
+    private static unsafe int FirstToEscape(ReadOnlySpan<char> value)
     {
         fixed (char* chars = value)
-            return encoder.FindFirstCharacterToEncode(chars, value.Length) >= 0;
+            return encoder.FindFirstCharacterToEncode(chars, value.Length);
     }
 }

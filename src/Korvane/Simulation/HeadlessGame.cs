@@ -68,16 +68,20 @@ public sealed class HeadlessGame
     }
 
     /// <summary>Whether a tap at the button's centre reaches it now: shown, taking presses, and nothing above it.</summary>
-    public bool IsLive(MButton? button)
+    public bool IsLive(MButton? button) => TopmostAt(button) is not null;
+
+    /// <summary>What a tap at the button's centre hits when that is the button or a node on it; none when it is not live.</summary>
+    private Node? TopmostAt(MButton? button)
     {
         if (button is null || !button.Interactable || !button.node.ActiveInHierarchy)
-            return false;
-        for (var hit = Host.Scene.Events.Raycast(HeadlessHost.CentreOf(button.node)); hit is not null; hit = hit.parent)
+            return null;
+        var topmost = Host.Scene.Events.Raycast(HeadlessHost.CentreOf(button.node));
+        for (var hit = topmost; hit is not null; hit = hit.parent)
         {
             if (hit == button.node)
-                return true;
+                return topmost;
         }
-        return false;
+        return null;
     }
 
     /// <summary>Every button a tap reaches now.</summary>
@@ -101,12 +105,13 @@ public sealed class HeadlessGame
     /// <summary>A quick tap where the button is drawn; says whether it was live to tap.</summary>
     public bool Tap(MButton? button)
     {
-        if (!IsLive(button))
+        if (TopmostAt(button) is not { } topmost)
             return false;
         Presses++;
         Trace?.WriteLine($"{Frames}: {Describe(button!)}");
         var at = HeadlessHost.CentreOf(button!.node);
-        Host.Press(at);
+        // Nothing has changed since the button was found live: the press goes to what that hit test found.
+        Host.Press(at, topmost);
         Host.Release(at);
         return true;
     }

@@ -16,7 +16,7 @@ public sealed class RecordTextTests
     private static readonly string[] texts =
     [
         "", "终极幸存者", "引号\"内", "back\\slash", "line\nbreak\ttab\rend", "\u0001\u001f", "\u007f", "emoji 😀",
-        "lone \ud800 half", "\u2028\u2029", "<tag> & 'q' + `t`", "\u00a0é\ufeff", "，。「」…—", "\ufffd\uffff", "{\"json\":[1,2]}",
+        "lone \ud800 half", "\u2028\u2029", "<tag> & 'q' + `t`", "\u00a0é\ufeff", "，。「」…—", "\ufffd\uffff", "{\"json\":[1,2]}", "引\"号\\后\n再\"",
     ];
 
     private sealed class Shapes
