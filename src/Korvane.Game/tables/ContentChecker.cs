@@ -107,6 +107,7 @@ public sealed partial class ContentChecker
         CheckSkillUses();
         CheckPromises();
         CheckForkChoices();
+        CheckStatedChanges();
         CheckIcons(folder);
     }
 
