@@ -47,17 +47,15 @@ public sealed class SpriteLibrary(GraphicsDevice device, Texture2D white, Sprite
         return d;
     }
 
-    /// <summary>What a name without a sprite of its own shows: a quiet tile, or a plain rectangle when even that is missing.</summary>
-    public const string Placeholder = "ui/placeholder";
-
     private Drawn Load(string name)
     {
         if (atlas.TryGet(name, out var place))
             return new Drawn(atlas.Texture, place.Size, place.UvMin, place.UvMax, place.SolidMin, place.SolidMax);
         if (BuiltInSprites.Render(name) is { } pixels)
             return Own(Upload(pixels));
+        // The placeholder, or a plain rectangle when even that is missing.
         ConsoleLog.Write($"sprite {name}: the atlas has no sprite of that name; drawing the placeholder");
-        return atlas.TryGet(Placeholder, out var stand)
+        return atlas.TryGet(SpriteSheet.Placeholder, out var stand)
             ? new Drawn(atlas.Texture, stand.Size, stand.UvMin, stand.UvMax)
             : Plain;
     }

@@ -13,7 +13,7 @@ public sealed class EquipElement : BaseNode
 
     public Image equipIcon = null!;
 
-    /// <summary>The first letter of the item, drawn on its icon: the game ships no pictures of its items.</summary>
+    /// <summary>The question mark on an item the equipment table does not know.</summary>
     public Text iconGlyph = null!;
     public MButton button = null!;
     public Sprite lockSprite = BuiltInSprites.Lock;
@@ -65,7 +65,7 @@ public sealed class EquipElement : BaseNode
             {
                 equipIcon.node.SetActive(true);
                 equipIcon.Sprite = lockSprite;
-                equipIcon.Color = Palette.Faint;
+                equipIcon.Color = Color.White;
                 iconGlyph.Value = "";
                 equipName = "";
             }
@@ -81,29 +81,17 @@ public sealed class EquipElement : BaseNode
             return;
         }
         IsEmpty = false;
-        equipIcon.Sprite = BuiltInSprites.Circle;
-        var equip = EquipCTR.instance.GetEquipInfo(equipName);
+        var table = EquipCTR.instance;
+        var index = table.GetEquipIndex(equipName);
+        var equip = table.GetEquipInfo(equipName);
         if (equip is null)
             Log("-->>[EquipElement] : 道具名有误【" + equipName + "】。");
-        equipIcon.Color = KindColor(equip?.kind ?? EquipData.Equip_Type.Undefined);
-        iconGlyph.Value = equip is null ? unknown_glyph : equipName[..1];
+        // An item the table no longer knows keeps a slot of its own, marked as unknown.
+        equipIcon.Sprite = equip is null || index < 0 || index >= table.equipSprites.Length ? unknown_sprite : table.equipSprites[index];
+        equipIcon.Color = Color.White;
+        iconGlyph.Value = equip is null ? unknown_glyph : "";
     }
 
-    /// <summary>Each kind of item has its colour, so a glance at the grid tells food from drink from medicine.</summary>
-    public static Color KindColor(EquipData.Equip_Type kind) => kind switch
-    {
-        EquipData.Equip_Type.Food => food_colour,
-        EquipData.Equip_Type.Drink => drink_colour,
-        EquipData.Equip_Type.Medicine => medicine_colour,
-        EquipData.Equip_Type.Tool => tool_colour,
-        EquipData.Equip_Type.Pet or EquipData.Equip_Type.Partner => companion_colour,
-        _ => Palette.Quiet,
-    };
-
-    // Parsed once: the package grid colours every slot at each refresh.
-    private static readonly Color food_colour = UiBuild.Hex("#C9803A");
-    private static readonly Color drink_colour = UiBuild.Hex("#3F86C4");
-    private static readonly Color medicine_colour = UiBuild.Hex("#4FA66A");
-    private static readonly Color tool_colour = UiBuild.Hex("#8A8F9E");
-    private static readonly Color companion_colour = UiBuild.Hex("#B76FA8");
+    /// <summary>The tile an unknown item shows under its question mark.</summary>
+    public static readonly Sprite unknown_sprite = new(SpriteSheet.Placeholder);
 }

@@ -23,8 +23,11 @@ public sealed class CrystalBoard : BaseNode
     public const string RefundMessage = "洗点完成，返还{0}个{1}";
     public const string FullMessage = "{0}已达上限，无法洗点";
 
-    /// <summary>The icon's colour for each kind, small to huge.</summary>
-    public static readonly Color[] crystalColors = [UiBuild.Hex("#7FC8F8"), UiBuild.Hex("#B48CF2"), UiBuild.Hex("#F2C14E")];
+    /// <summary>Each kind's colour, small to huge, as its icon and its tier's rings on the chart show it.</summary>
+    public static readonly Color[] crystalColors = [UiBuild.Hex("#5FA8E8"), UiBuild.Hex("#A77BE0"), UiBuild.Hex("#E8C33D")];
+
+    /// <summary>The crystal icons indexed by kind, small to huge.</summary>
+    public Sprite[] crystalSprites = [.. Enum.GetValues<Params.Crystal_Type>().Select(t => IconSprites.Crystal(Params.GetCrystalName(t)))];
 
     public Params.Crystal_Type crystalType;
     public Image crystalIcon = null!;
@@ -45,7 +48,7 @@ public sealed class CrystalBoard : BaseNode
 
     protected override void OnEnable()
     {
-        crystalIcon.Color = crystalColors[(int)crystalType];
+        crystalIcon.Sprite = crystalSprites[(int)crystalType];
         crystalNameLabel.Value = Params.GetCrystalName(crystalType);
         ShowAmount(HeldAmount);
         crystalComposeButton.node.SetActive(crystalType is Params.Crystal_Type.Medium or Params.Crystal_Type.Huge);
@@ -111,12 +114,8 @@ public sealed class CrystalBoard : BaseNode
     {
         var root = UiBuild.Box(parent, "CrystalBoard", UiBuild.Centre, position, new Vector2(940, 150));
         Palette.CardPanel(root, Palette.Quiet.WithAlpha(0.5f));
-        // A cut stone: a square stood on its corner, a lighter facet towards its top left.
-        var iconNode = UiBuild.Box(root, "CrystalIcon", UiBuild.Centre, new Vector2(-400, 0), new Vector2(64, 64));
-        iconNode.Rect.RotationZ = 45;
+        var iconNode = UiBuild.Box(root, "CrystalIcon", UiBuild.Centre, new Vector2(-392, 0), new Vector2(96, 96));
         var icon = UiBuild.Paint(iconNode, Color.White, catchesPresses: false);
-        var facet = UiBuild.Box(iconNode, "Facet", UiBuild.Centre, new Vector2(0, 12), new Vector2(22, 22));
-        UiBuild.Paint(facet, Color.White.WithAlpha(0.45f), catchesPresses: false);
         var name = Palette.Label(root, "CrystalName", "", Palette.Body with { size = 36 }, new Vector2(-270, 28), new Vector2(160, 56));
         var amount = Palette.Label(root, "CrystalAmount", "", Palette.Title with { size = 48 }, new Vector2(-270, -36), new Vector2(160, 72));
         var adReset = Palette.Button(root, "AdResetButton", AdResetCaption, new Vector2(-85, 0), new Vector2(170, 100), accent: false);

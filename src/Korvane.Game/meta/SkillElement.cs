@@ -4,8 +4,7 @@ using Korvane.Platform;
 namespace Korvane.Game;
 
 /// <summary>
-/// One skill on a chart: its badge and name, greyed by the lock mask until the saved game holds it unlocked.
-/// The badge is drawn from the skill's own name, so every skill of the sheet has one.
+/// One skill on a chart: its icon and name, greyed under the lock mask until the saved game holds it unlocked.
 /// </summary>
 public sealed class SkillElement : BaseNode
 {
@@ -21,8 +20,7 @@ public sealed class SkillElement : BaseNode
     public SkillData? data;
     public Text nameLabel = null!;
     public Image skillIcon = null!;
-    public Text iconGlyph = null!;
-    public Text lockedGlyph = null!;
+    public Image lockedIcon = null!;
     public Node lockMaskIcon = null!;
     public string skillName = "";
     public MButton button = null!;
@@ -44,13 +42,19 @@ public sealed class SkillElement : BaseNode
         {
             skillName = value;
             nameLabel.Value = value;
-            iconGlyph.Value = lockedGlyph.Value = value.Length > 0 ? value[..1] : "";
+            skillIcon.Sprite = lockedIcon.Sprite = IconSprites.Skill(value);
         }
     }
 
     public bool IsLocked => lockMaskIcon.ActiveSelf;
 
-    public void Refresh() => lockMaskIcon.SetActive(!SaveCTR.instance.IsSkillUnlocked(skillName));
+    /// <summary>A locked skill shows its faint copy under the lock in place of its icon.</summary>
+    public void Refresh()
+    {
+        var locked = !SaveCTR.instance.IsSkillUnlocked(skillName);
+        lockMaskIcon.SetActive(locked);
+        skillIcon.node.SetActive(!locked);
+    }
 
     /// <summary>A skill element of the tier's colour, its lock mask shown until it is refreshed.</summary>
     public static SkillElement Build(Node parent, string name, Color tierColor)
@@ -70,23 +74,19 @@ public sealed class SkillElement : BaseNode
             disabledColor = Color.Clear,
         };
         var badge = UiBuild.Box(root, "Icon", UiBuild.Centre, new Vector2(0, BadgeY), new Vector2(BadgeSize, BadgeSize));
-        var icon = UiBuild.Paint(badge, tierColor, BuiltInSprites.Circle, catchesPresses: false);
-        var glyph = UiBuild.Label(UiBuild.Stretched(badge, "Glyph"), "", 56, Palette.OnAccent);
-        glyph.Bold = true;
+        var icon = UiBuild.Paint(badge, Color.White, catchesPresses: false);
+        // Locked: the same icon, faint, under the lock.
         var mask = UiBuild.Box(root, "LockMask", UiBuild.Centre, new Vector2(0, BadgeY), new Vector2(BadgeSize, BadgeSize));
-        UiBuild.Paint(mask, Palette.Quiet, BuiltInSprites.Circle, catchesPresses: false);
-        var lockedGlyph = UiBuild.Label(UiBuild.Stretched(mask, "Glyph"), "", 56, Palette.Faint);
-        lockedGlyph.Bold = true;
-        var padlock = UiBuild.Box(mask, "Lock", UiBuild.Centre, new Vector2(BadgeSize * 0.36f, -BadgeSize * 0.36f), new Vector2(40, 40));
-        UiBuild.Paint(padlock, Palette.SoftInk, BuiltInSprites.Lock, catchesPresses: false);
+        var locked = UiBuild.Paint(mask, Palette.Faint.WithAlpha(0.6f), catchesPresses: false);
+        var padlock = UiBuild.Box(mask, "Lock", UiBuild.Centre, new Vector2(BadgeSize * 0.3f, -BadgeSize * 0.3f), new Vector2(52, 52));
+        UiBuild.Paint(padlock, Color.White, BuiltInSprites.Lock, catchesPresses: false);
         var label = Palette.Label(root, "Name", "", Palette.Note with { size = 30, color = Palette.Ink }, new Vector2(0, NameY), new Vector2(Size.X, NameHeight));
         return root.AddComponent<SkillElement>(e =>
         {
             e.button = button;
             e.skillIcon = icon;
-            e.iconGlyph = glyph;
+            e.lockedIcon = locked;
             e.lockMaskIcon = mask;
-            e.lockedGlyph = lockedGlyph;
             e.nameLabel = label;
         });
     }

@@ -18,7 +18,10 @@ public sealed class SkillLine : BaseNode
         TwoToTwo,
     }
 
-    public const float Thickness = 8;
+    public const float Thickness = 10;
+
+    /// <summary>A length of line with rounded ends, stretched to each bar.</summary>
+    public static readonly Sprite connector = new("ui/connector", Thickness);
 
     public Pattern pattern = Pattern.OneToOne;
     public Node upperStem = null!;
@@ -59,7 +62,7 @@ public sealed class SkillLine : BaseNode
         Node Bar(Node under, string barName, Vector2 at, Vector2 size)
         {
             var bar = UiBuild.Box(under, barName, UiBuild.Centre, at, size);
-            UiBuild.Paint(bar, color, catchesPresses: false);
+            UiBuild.Paint(bar, color, connector, catchesPresses: false);
             return bar;
         }
         // The upper drops end where the names above end, the lower ones on the badges below.

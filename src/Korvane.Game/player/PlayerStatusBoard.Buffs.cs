@@ -91,13 +91,8 @@ public sealed partial class PlayerStatusBoard
             var name = buffs[i];
             if (icons[i].GetComponent<Image>() is { } image)
             {
-                image.Sprite = BuffIconLook.Shape;
-                image.Color = BuffIconLook.ColorOf(name, BuffCTR.instance.GetBuffData(name));
-            }
-            if (icons[i].GetComponentInChildren<Text>() is { } label)
-            {
-                label.Value = name;
-                label.FontSize = BuffIconLook.GlyphSize(name);
+                image.Sprite = BuffCTR.instance.GetBuffSprite(name) ?? new Sprite(SpriteSheet.Placeholder);
+                image.Color = Color.White;
             }
             if (icons[i].GetComponent<MButton>() is { } button)
             {

@@ -69,9 +69,7 @@ public sealed class PlayerStatusView
         for (var i = 0; i < buff_icon_count; i++)
         {
             var icon = UiBuild.Box(row, "Buff" + (i + 1), new Vector2(0, 0.5f), Vector2.Zero, new Vector2(80, 80));
-            UiBuild.Paint(icon, Palette.Quiet, BuffIconLook.Shape);
-            // The buff's name on its disc: the buffs have no pictures of their own.
-            UiBuild.Label(UiBuild.Stretched(icon, "Label"), "", BuffIconLook.one_glyph_size, Palette.Ink).Bold = true;
+            UiBuild.Paint(icon, Color.White);
             // Held, the icon explains its buff; let go, the explanation closes.
             icon.AddComponent<MButton>().buttonEventMode = BaseButton.Button_Event_Mode.PressAndRelease;
             icon.SetActive(false);

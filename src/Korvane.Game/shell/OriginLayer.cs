@@ -30,6 +30,8 @@ public sealed class OriginLayer : OverlayLayer
     public Text storyLine = null!;
     public Text goalLine = null!;
 
+    public static readonly Sprite Skyline = new("menu/skyline");
+
     private const float row_y_with_continue = -500f;
     private const float row_y_alone = -320f;
 
@@ -70,6 +72,9 @@ public sealed class OriginLayer : OverlayLayer
 
         var glow = UiBuild.Box(root, "Glow", new Vector2(0.5f, 1f), new Vector2(0, -520), new Vector2(1700, 1700));
         UiBuild.Paint(glow, Palette.Glow.WithAlpha(0.8f), BuiltInSprites.Glow, catchesPresses: false);
+        // The city's broken horizon along the bottom, under the footer.
+        var skyline = UiBuild.Box(root, "Skyline", new Vector2(0.5f, 0f), new Vector2(0, 200), new Vector2(1080, 400));
+        UiBuild.Paint(skyline, Color.White, Skyline, catchesPresses: false);
 
         var title = Palette.Label(root, "Title", "Korvane", Palette.Headline, new Vector2(0, 650), new Vector2(1000, 260));
         UiBuild.Paint(UiBuild.Box(root, "Rule", UiBuild.Centre, new Vector2(0, 510), new Vector2(200, 8)), Palette.Accent, catchesPresses: false);
@@ -88,7 +93,7 @@ public sealed class OriginLayer : OverlayLayer
         Palette.Caption(setting).FontSize = 40;
         setting.node.AddComponent<SettingButtonCTR>();
 
-        Palette.Label(root, "Footer", "单机生存棋盘游戏 · 十二张地图 · 三百六十五天", Palette.Note, new Vector2(0, -840), new Vector2(1000, 60));
+        Palette.Label(root, "Footer", "单机生存棋盘游戏 · 十二张地图 · 三百六十五天", Palette.Note, new Vector2(0, -918), new Vector2(1000, 60));
 
         return root.AddComponent<OriginLayer>(l =>
         {

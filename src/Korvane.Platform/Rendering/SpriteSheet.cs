@@ -14,6 +14,9 @@ public static class SpriteSheet
     public const string FullFile = "atlas.png";
     public const string HalfFile = "atlas-half.png";
 
+    /// <summary>The neutral tile a name without a sprite of its own shows.</summary>
+    public const string Placeholder = "ui/placeholder";
+
     /// <summary>The frame around each sprite on the full-size picture, in pixels (half as many on the half-size one).</summary>
     public const int Frame = 4;
 

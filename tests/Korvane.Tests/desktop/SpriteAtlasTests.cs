@@ -26,7 +26,7 @@ public class SpriteAtlasTests
             Assert.Equal(SpriteAtlas.Premultiplied(sheet.Half, (e.X + e.Width / 2) / 2, (e.Y + e.Height / 2) / 2), picture.Levels[1][y / 2 * (SpriteAtlas.Size / 2) + x / 2]);
         }
         Assert.True(picture.Places.ContainsKey(BuiltInSprites.Rounded.Name));
-        Assert.InRange(picture.Height, sheet.Full.Height, SpriteAtlas.Size / 2 + 200);
+        Assert.InRange(picture.Height, sheet.Full.Height, SpriteAtlas.Size * 3 / 4);
     }
 
     [Theory]

@@ -1,5 +1,4 @@
 using Korvane.Platform;
-using Korvane.Tests.Shell;
 using Korvane.Tests.Support;
 
 namespace Korvane.Tests.Player;
@@ -87,17 +86,14 @@ public class BuffTests
     }
 
     [Fact]
-    public void Each_buff_icon_is_a_disc_in_its_own_colour_with_its_name_inside()
+    public void Each_buff_icon_shows_the_buffs_own_sprite_untinted()
     {
         var s = new PlayerScene().NewRound();
         foreach (var buff in new[] { "寒", "毒", "幻", "虚弱" })
             s.Player.AddBuff(buff);
         var shown = s.Round.PlayerView.BuffIcons.Where(i => i.ActiveSelf).ToList();
-        Assert.Equal(["饱足", "寒", "毒", "幻", "虚弱"], shown.Select(i => i.GetComponentInChildren<Text>()!.Value));
-        // No buff ships a picture of its own: a shape the game draws itself stands for each, never a bare box.
-        Assert.All(shown, i => Assert.NotNull(BuiltInSprites.Render(i.GetComponent<Image>()!.Sprite!.Name)));
-        Assert.Equal(shown.Count, shown.Select(i => i.GetComponent<Image>()!.Color).Distinct().Count());
-        Assert.All(shown, i => Assert.Null(ShellFixture.WhyNotInside(i.GetComponentInChildren<Text>()!)));
+        Assert.Equal(["buffs/饱足", "buffs/寒", "buffs/毒", "buffs/幻", "buffs/虚弱"], shown.Select(i => i.GetComponent<Image>()!.Sprite!.Name));
+        Assert.All(shown, i => Assert.Equal(Color.White, i.GetComponent<Image>()!.Color));
     }
 
     [Fact]
@@ -111,7 +107,7 @@ public class BuffTests
         Assert.Equal(7, s.Player.buffs.Count);
         var icons = s.Round.PlayerView.BuffIcons;
         Assert.All(icons, i => Assert.True(i.ActiveSelf));
-        Assert.Equal(s.Player.buffs.Take(icons.Length), icons.Select(i => i.GetComponentInChildren<Text>()!.Value));
+        Assert.Equal(s.Player.buffs.Take(icons.Length).Select(b => "buffs/" + b), icons.Select(i => i.GetComponent<Image>()!.Sprite!.Name));
         Assert.Contains("【虚弱】状态导致：生命值 -1\r\n", s.Walk());
     }
 

@@ -7,7 +7,7 @@ public class DieWindowTests
 {
     private static float Brightness(Node face)
     {
-        var c = face.GetChild(0).GetComponent<Image>()!.Color;
+        var c = face.GetComponent<Image>()!.Color;
         return c.r + c.g + c.b;
     }
 

@@ -66,8 +66,7 @@ public sealed class RandomStepAmountWindow : CommonWindow
         for (var i = 0; i < faces.Length; i++)
         {
             var slot = UiBuild.Box(frame.Panel, $"Face{i + 1}", UiBuild.Centre, new Vector2(-260 + i % 3 * 260, 60 - i / 3 * 260), new Vector2(face_size, face_size));
-            UiBuild.Paint(slot, Palette.Quiet, BuiltInSprites.Rounded, catchesPresses: false);
-            faces[i] = DieFace.Build(slot, i + 1, face_size);
+            faces[i] = DieFace.Build(slot, i + 1);
         }
         frame.Panel.AddComponent<SimpleFadeUI>();
         frame.Root.AddComponent<SelectColorMove>(m =>
