@@ -2,7 +2,7 @@ namespace Korvane.Game;
 
 /// <summary>
 /// The checks that everything the year holds matters somewhere: a tool some step needs after it is found, items
-/// that change something, buffs that come and act, skills whose effects the rules carry out.
+/// that change something, companions some task brings, buffs that come and act, skills whose effects the rules carry out.
 /// </summary>
 public sealed partial class ContentChecker
 {
@@ -54,6 +54,11 @@ public sealed partial class ContentChecker
             var last = needed.MaxBy(d => d.day);
             foreach (var (_, step) in Days().Where(d => d.day > last.day && ToolsGiven(d.step).Contains(tool.Name)))
                 Add(steps.Name, steps.LineOf(step), $"the tool {TableReport.Short(tool.Name)} given here is needed on no later day (the last need is on line {steps.LineOf(last.step)})", ContentProblem.unused);
+        }
+        foreach (var companion in equips.equips.Where(e => e.Kind is EquipData.Equip_Type.Pet or EquipData.Equip_Type.Partner))
+        {
+            if (!Days().Any(d => d.step.Task is { } t && (t.GainTaskThingWhenGetTask == companion.Name || t.GainTaskThingWhenCompleteTask == companion.Name)))
+                Add(items.Name, items.LineOf(companion), $"no task brings the companion {TableReport.Short(companion.Name)} (gainTaskThingWhenGetTask or gainTaskThingWhenCompleteTask)", ContentProblem.unused);
         }
         foreach (var item in equips.equips.Where(e => supplyKinds.Contains(e.Kind)))
         {
