@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Korvane.Platform;
 using Microsoft.Xna.Framework.Audio;
 
@@ -12,7 +11,10 @@ namespace Korvane.Desktop;
 public sealed class SoundEffectBackend(string audioFolder) : IAudioBackend, IDisposable
 {
     private readonly Dictionary<string, SoundEffect?> clips = [];
-    private readonly Dictionary<string, Task<(byte[] pcm, int rate)?>> decoding = [];
+    private readonly Dictionary<string, Task<OpusLoop.Decoded?>> decoding = [];
+
+    /// <summary>Compressed clips asked for during this frame; their decoding starts at the next, once this one is shown.</summary>
+    private readonly Dictionary<string, string> asked = [];
     private readonly List<WaitingVoice> waiting = [];
 
     public IAudioVoice Play(string clip, bool loop, float volume)
@@ -20,10 +22,12 @@ public sealed class SoundEffectBackend(string audioFolder) : IAudioBackend, IDis
         if (clips.TryGetValue(clip, out var ready))
             return Start(ready, loop, volume);
         var compressed = Path.Combine(audioFolder, clip + OpusLoop.Extension);
-        if (!decoding.ContainsKey(clip) && !File.Exists(compressed))
-            return Start(LoadWav(clip), loop, volume);
-        if (!decoding.ContainsKey(clip))
-            decoding[clip] = Task.Run(() => Decode(clip, compressed));
+        if (!decoding.ContainsKey(clip) && !asked.ContainsKey(clip))
+        {
+            if (!File.Exists(compressed))
+                return Start(LoadWav(clip), loop, volume);
+            asked[clip] = compressed;
+        }
         var voice = new WaitingVoice(clip, loop, volume);
         waiting.Add(voice);
         return voice;
@@ -32,6 +36,9 @@ public sealed class SoundEffectBackend(string audioFolder) : IAudioBackend, IDis
     /// <summary>Once a frame, on the window's thread: the clips decoded since are made playable and their voices start.</summary>
     public void Update()
     {
+        foreach (var (clip, path) in asked)
+            decoding[clip] = Task.Run(() => Decode(clip, path));
+        asked.Clear();
         if (decoding.Count == 0)
             return;
         foreach (var (clip, task) in decoding.Where(d => d.Value.IsCompleted).ToList())
@@ -39,7 +46,7 @@ public sealed class SoundEffectBackend(string audioFolder) : IAudioBackend, IDis
             decoding.Remove(clip);
             if (task.IsFaulted)
                 ConsoleLog.Write($"audio: the clip {clip} cannot be played ({task.Exception?.InnerException?.Message})");
-            clips[clip] = task is { IsCompletedSuccessfully: true, Result: var (pcm, rate) } ? new SoundEffect(pcm, rate, AudioChannels.Mono) : null;
+            clips[clip] = task is { IsCompletedSuccessfully: true, Result: { } music } ? Playable(clip, music) : null;
         }
         foreach (var voice in waiting.Where(v => clips.ContainsKey(v.clip)).ToList())
         {
@@ -60,14 +67,27 @@ public sealed class SoundEffectBackend(string audioFolder) : IAudioBackend, IDis
         return new SoundVoice(instance);
     }
 
-    /// <summary>The loop's samples as 16-bit bytes, or none with one log line saying why.</summary>
-    private static (byte[] pcm, int rate)? Decode(string clip, string path)
+    private static SoundEffect? Playable(string clip, OpusLoop.Decoded music)
+    {
+        try
+        {
+            return new SoundEffect(music.Pcm, music.Offset, music.Length, music.Rate, AudioChannels.Mono, 0, 0);
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException or NoAudioHardwareException)
+        {
+            ConsoleLog.Write($"audio: the clip {clip} cannot be played ({e.Message})");
+            return null;
+        }
+    }
+
+    /// <summary>The loop decoded, or none with one log line saying why.</summary>
+    private static OpusLoop.Decoded? Decode(string clip, string path)
     {
         string? fault;
         try
         {
-            if (OpusLoop.Decode(File.ReadAllBytes(path), out fault) is var (samples, rate))
-                return (MemoryMarshal.AsBytes(samples.AsSpan()).ToArray(), rate);
+            if (OpusLoop.Decode(File.ReadAllBytes(path), out fault) is { } music)
+                return music;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.Runtime.InteropServices;
 using Concentus.Enums;
 using Concentus.Structs;
 
@@ -70,8 +71,17 @@ public static class OpusLoop
         return output.ToArray();
     }
 
-    /// <summary>The loop's 16-bit samples and their rate, or a message saying why the bytes are no loop.</summary>
-    public static (short[] samples, int rate)? Decode(ReadOnlySpan<byte> file, out string? fault)
+    /// <summary>
+    /// The loop decoded: 16-bit samples in the machine's byte order, the loop being Length bytes from Offset of Pcm
+    /// (decoded in place, with no copy, for a sound player that takes a part of a buffer).
+    /// </summary>
+    public sealed record Decoded(byte[] Pcm, int Offset, int Length, int Rate)
+    {
+        public short[] Samples() => MemoryMarshal.Cast<byte, short>(Pcm.AsSpan(Offset, Length)).ToArray();
+    }
+
+    /// <summary>The loop and its rate, or none with a message saying why the bytes are no loop.</summary>
+    public static Decoded? Decode(ReadOnlySpan<byte> file, out string? fault)
     {
         fault = null;
         if (file.Length < 24 || !file[..4].SequenceEqual(magic) || file[4] != version || file[5] != 1)
@@ -84,16 +94,23 @@ public static class OpusLoop
         var skip = BinaryPrimitives.ReadInt32LittleEndian(file[16..]);
         var frames = BinaryPrimitives.ReadInt32LittleEndian(file[20..]);
         var frame = rate / frames_per_second;
-        if (!Rates.Contains(rate) || count <= 0 || skip < 0 || frames <= 0 || (long)frames * frame < (long)skip + count || (long)frames * frame > int.MaxValue)
+        if (!Rates.Contains(rate) || count <= 0 || skip < 0 || frames <= 0 || (long)frames * frame < (long)skip + count)
         {
             fault = "its header is damaged";
+            return null;
+        }
+        // Every packet takes two bytes at least, so a damaged count never asks for a buffer the file cannot fill.
+        if (frames > (file.Length - 24) / 2)
+        {
+            fault = "it ends early";
             return null;
         }
         // The managed decoder, as the encoder: no native library is looked for as the music loads.
 #pragma warning disable CS0618
         var decoder = new OpusDecoder(rate, 1);
 #pragma warning restore CS0618
-        var decoded = new short[frames * frame];
+        var pcm = new byte[frames * frame * 2];
+        var decoded = MemoryMarshal.Cast<byte, short>(pcm.AsSpan());
         var at = 24;
         for (var f = 0; f < frames; f++)
         {
@@ -111,7 +128,7 @@ public static class OpusLoop
             }
             try
             {
-                decoder.Decode(file.Slice(at, bytes), decoded.AsSpan(f * frame, frame), frame, false);
+                decoder.Decode(file.Slice(at, bytes), decoded.Slice(f * frame, frame), frame, false);
             }
             // Damaged packets fail in the codec's own ways; each is a damaged file, never a crash.
             catch (Exception e) when (e is Concentus.OpusException or IndexOutOfRangeException or ArgumentException or OverflowException
@@ -122,7 +139,7 @@ public static class OpusLoop
             }
             at += bytes;
         }
-        return (decoded.AsSpan(skip, count).ToArray(), rate);
+        return new Decoded(pcm, skip * 2, count * 2, rate);
     }
 
     private static int Wrap(int i, int length) => ((i % length) + length) % length;

@@ -47,8 +47,9 @@ public class ShippedSoundTests
     [Fact]
     public void The_music_is_a_minute_long_quiet_loop_whose_join_is_no_louder_a_step_than_any_other()
     {
-        var (samples, rate) = OpusLoop.Decode(File.ReadAllBytes(Path.Combine(folder, Sounds.BgMusic + OpusLoop.Extension)), out var fault)
+        var music = OpusLoop.Decode(File.ReadAllBytes(Path.Combine(folder, Sounds.BgMusic + OpusLoop.Extension)), out var fault)
             ?? throw new InvalidDataException(fault);
+        var (samples, rate) = (music.Samples(), music.Rate);
         Assert.InRange(samples.Length / (double)rate, 55, 70);
 
         var steps = new int[samples.Length];

@@ -19,7 +19,8 @@ public class OpusLoopTests
         var loop = Chord(rate);
         var file = OpusLoop.Encode(loop, rate, 24000);
         Assert.Equal(file, OpusLoop.Encode(loop, rate, 24000));
-        var (samples, decodedRate) = OpusLoop.Decode(file, out var fault) ?? throw new InvalidDataException(fault);
+        var music = OpusLoop.Decode(file, out var fault) ?? throw new InvalidDataException(fault);
+        var (samples, decodedRate) = (music.Samples(), music.Rate);
         Assert.Equal((loop.Length, rate), (samples.Length, decodedRate));
         var error = Math.Sqrt(samples.Select((s, i) => Math.Pow(s / (double)short.MaxValue - loop[i], 2)).Average());
         Assert.True(error < 0.03, $"the decoded loop strays by an RMS of {error:0.000}");
@@ -33,6 +34,7 @@ public class OpusLoopTests
         { "another file", f => [.. "RIFF"u8, .. f[4..]], "not an Opus loop of this game" },
         { "a sample count beyond the packets", f => [.. f[..12], 0xFF, 0xFF, 0xFF, 0x7F, .. f[16..]], "its header is damaged" },
         { "a rate Opus lacks", f => [.. f[..8], 0x44, 0xAC, 0, 0, .. f[12..]], "its header is damaged" },
+        { "more packets than the file holds", f => [.. f[..20], 0xFF, 0xFF, 0xFF, 0x7F, .. f[24..]], "it ends early" },
     };
 
     [Theory]
