@@ -202,8 +202,11 @@ public sealed class RectTransform
         return d < 0 ? d + 360f : d;
     }
 
+    /// <summary>A value set again as it stands changes nothing, and its subtree is not marked: tweens set their start often.</summary>
     private void Set<T>(ref T field, T value)
     {
+        if (EqualityComparer<T>.Default.Equals(field, value))
+            return;
         field = value;
         owner.MarkTransformChanged();
     }

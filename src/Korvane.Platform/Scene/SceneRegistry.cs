@@ -3,13 +3,19 @@ namespace Korvane.Platform;
 /// <summary>One object per type: the singletons of a scene. A later registration of a type replaces the earlier.</summary>
 public sealed class SceneRegistry
 {
-    private readonly Dictionary<Type, object> instances = [];
+    /// <summary>The objects by their type's slot: the game looks its singletons up many times a frame.</summary>
+    private object?[] instances = [];
 
     /// <summary>Registers the object under its own type and each base type below <see cref="Component"/>.</summary>
     public void Register(object instance)
     {
         for (var type = instance.GetType(); type is not null && type != typeof(Component) && type != typeof(object); type = type.BaseType)
-            instances[type] = instance;
+        {
+            var slot = TypeSlots.Of(type);
+            if (slot >= instances.Length)
+                Array.Resize(ref instances, Math.Max(slot + 1, instances.Length * 2));
+            instances[slot] = instance;
+        }
     }
 
     /// <summary>Forgets the object wherever it is still the registered one.</summary>
@@ -17,12 +23,17 @@ public sealed class SceneRegistry
     {
         for (var type = instance.GetType(); type is not null && type != typeof(Component) && type != typeof(object); type = type.BaseType)
         {
-            if (instances.TryGetValue(type, out var registered) && ReferenceEquals(registered, instance))
-                instances.Remove(type);
+            var slot = TypeSlots.Of(type);
+            if (slot < instances.Length && ReferenceEquals(instances[slot], instance))
+                instances[slot] = null;
         }
     }
 
-    public T? Find<T>() where T : class => instances.TryGetValue(typeof(T), out var found) ? (T)found : null;
+    public T? Find<T>() where T : class
+    {
+        var slot = TypeSlots.Slot<T>.Index;
+        return slot < instances.Length ? (T?)instances[slot] : null;
+    }
 
     /// <summary>The registered object of the type, made and registered on first asking.</summary>
     public T GetOrAdd<T>(Func<T> create) where T : class

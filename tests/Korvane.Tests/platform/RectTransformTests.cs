@@ -45,6 +45,58 @@ public class RectTransformTests
         Assert.Equal(new Vector2(540 - 250 + 10, 960 - 150 + 5), corners[0]);
     }
 
+    public static TheoryData<string> Changes() => ["resize the outer", "move the outer", "scale and turn the outer", "anchor the middle", "move the leaf under the other", "set the outer as it stands"];
+
+    /// <summary>
+    /// Sizes and hit tests read before a change to a rectangle further up read as they do in the same tree built
+    /// after it: what a rectangle keeps between reads goes stale with any change above it.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public void A_rectangle_read_before_a_change_above_it_reads_as_one_built_after_it(string change)
+    {
+        (Node leaf, Action apply) Build()
+        {
+            var host = new HeadlessHost(measureText: false);
+            var outer = Panel(host.Root, new Vector2(400, 300), new Vector2(20, -40));
+            var other = Panel(host.Root, new Vector2(200, 600), new Vector2(-300, 100));
+            var middle = new Node("middle", outer);
+            middle.Rect.Stretch(left: 10, right: 30, bottom: 5, top: 15);
+            var leaf = new Node("leaf", middle);
+            leaf.Rect.Stretch(left: 4, right: 4, bottom: 8, top: 0);
+            Action apply = change switch
+            {
+                "resize the outer" => () => outer.Rect.SizeDelta = new Vector2(700, 120),
+                "move the outer" => () => outer.Rect.AnchoredPosition = new Vector2(-200, 300),
+                "scale and turn the outer" => () => (outer.Rect.LocalScale, outer.Rect.RotationZ) = (new Vector3(2, 0.5f, 1), 30),
+                "anchor the middle" => () => middle.Rect.SetAnchors(new Vector2(0, 0.5f), new Vector2(0.5f, 1)),
+                "move the leaf under the other" => () => leaf.SetParent(other),
+                _ => () => outer.Rect.SizeDelta = outer.Rect.SizeDelta,
+            };
+            return (leaf, apply);
+        }
+        static (Vector2 size, Vector2[] corners, bool[] hits) Read(Node leaf)
+        {
+            var corners = new Vector2[4];
+            leaf.Rect.GetCanvasCorners(corners);
+            var probes = new[] { new Vector2(540, 960), new Vector2(300, 1200), new Vector2(700, 800), new Vector2(250, 1000) };
+            return (leaf.Rect.Size, corners, probes.Select(leaf.Rect.ContainsCanvasPoint).ToArray());
+        }
+
+        var (readFirst, applyLate) = Build();
+        var before = Read(readFirst);
+        applyLate();
+        var (builtAfter, applyEarly) = Build();
+        applyEarly();
+        var expected = Read(builtAfter);
+        var actual = Read(readFirst);
+        Assert.Equal(expected.size, actual.size);
+        Assert.Equal(expected.corners, actual.corners);
+        Assert.Equal(expected.hits, actual.hits);
+        if (change != "set the outer as it stands")
+            Assert.NotEqual(before.corners, actual.corners);
+    }
+
     [Fact]
     public void A_canvas_point_converts_into_a_scaled_and_turned_rectangle()
     {
