@@ -12,9 +12,11 @@ public sealed record BakedSheet(SpritePixels Full, SpritePixels Half, IReadOnlyL
     {
         try
         {
+            // The two pictures are unpacked side by side.
+            var reading = Task.Run(() => Picture(Path.Combine(spriteFolder, SpriteSheet.HalfFile)));
             var entries = SpriteSheet.Parse(File.ReadAllText(Path.Combine(spriteFolder, SpriteSheet.IndexFile)));
             var full = Picture(Path.Combine(spriteFolder, SpriteSheet.FullFile));
-            var half = Picture(Path.Combine(spriteFolder, SpriteSheet.HalfFile));
+            var half = reading.GetAwaiter().GetResult();
             // The atlas keeps a quarter of its rows or more for the glyphs.
             if (full.Width != SpriteAtlas.Size || half.Width * 2 != full.Width || half.Height * 2 != full.Height || full.Height > MaxHeight)
                 throw new InvalidDataException($"its pictures are {full.Width}x{full.Height} and {half.Width}x{half.Height}, not {SpriteAtlas.Size} wide, at most {MaxHeight} high, and half of that");

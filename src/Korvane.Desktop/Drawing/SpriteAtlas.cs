@@ -80,12 +80,15 @@ public sealed class SpriteAtlas : IDisposable
             foreach (var e in sheet.Entries)
                 places[e.Name] = new Place(new Vector2(e.Width, e.Height), Uv(e.X, top + e.Y), Uv(e.X + e.Width, top + e.Y + e.Height), Vector2.One, Vector2.Zero);
         }
-        // Every level below the first halves the one above; the second takes the sheet rasterized at half size instead.
+        // Every level below the first halves the one above; the second takes the sheet rasterized at half size
+        // under the halved shapes instead.
         for (var level = 1; Size >> level >= 1; level++)
         {
-            var next = Halved(levels[^1], Size >> (level - 1));
-            if (level == 1 && sheet is not null)
-                Copy(sheet.Half, next, top / 2);
+            var above = levels[^1];
+            var width = Size >> (level - 1);
+            var next = level == 1 && sheet is not null
+                ? Halved(above, width, top, sheet.Half.Height, (half, rows) => Copy(sheet.Half, half, rows))
+                : Halved(above, width, above.Length / width, 0, null);
             levels.Add(next);
         }
         return new Picture([.. levels], places, height);
@@ -137,17 +140,25 @@ public sealed class SpriteAtlas : IDisposable
     /// <summary>Lays a sheet as wide as its level across the rows from top down, premultiplied.</summary>
     private static void Copy(SpritePixels sheet, XnaColor[] level, int top)
     {
-        for (var i = 0; i < sheet.Width * sheet.Height; i++)
-            level[top * sheet.Width + i] = Premultiplied(sheet, i % sheet.Width, i / sheet.Width);
+        var rgba = sheet.Rgba;
+        var start = top * sheet.Width;
+        for (int i = 0, o = 0; o < rgba.Length; i++, o += 4)
+        {
+            var a = rgba[o + 3];
+            level[start + i] = a == 0 ? default : new XnaColor(rgba[o] * a / 255, rgba[o + 1] * a / 255, rgba[o + 2] * a / 255, a);
+        }
     }
 
-    /// <summary>Each pixel the mean of the four it covers on the level above.</summary>
-    private static XnaColor[] Halved(XnaColor[] above, int aboveWidth)
+    /// <summary>
+    /// The level below: each pixel the mean of the four it covers on the level above, for the rows above the given
+    /// count; <paramref name="fillRest"/> fills the extra rows below them, given the first of them.
+    /// </summary>
+    private static XnaColor[] Halved(XnaColor[] above, int aboveWidth, int halvedRows, int extraRows, Action<XnaColor[], int>? fillRest)
     {
         var width = Math.Max(1, aboveWidth / 2);
         var aboveHeight = above.Length / aboveWidth;
-        var height = Math.Max(1, (aboveHeight + 1) / 2);
-        var pixels = new XnaColor[width * height];
+        var height = Math.Max(1, (halvedRows + 1) / 2);
+        var pixels = new XnaColor[width * (height + extraRows)];
         for (var y = 0; y < height; y++)
         {
             for (var x = 0; x < width; x++)
@@ -164,6 +175,7 @@ public sealed class SpriteAtlas : IDisposable
                 pixels[y * width + x] = new XnaColor((r + 2) / 4, (g + 2) / 4, (b + 2) / 4, (a + 2) / 4);
             }
         }
+        fillRest?.Invoke(pixels, height);
         return pixels;
     }
 

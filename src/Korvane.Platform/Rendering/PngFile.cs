@@ -137,28 +137,52 @@ public static class PngFile
             {
                 throw new InvalidDataException("the PNG's pixels end early");
             }
-            for (var i = 0; i < stride; i++)
+            Undo(filter, current, previous, channels, y);
+            var row = rgba.AsSpan(y * width * 4, width * 4);
+            if (channels == 4)
             {
-                int a = i >= channels ? current[i - channels] : 0, b = previous[i], c = i >= channels ? previous[i - channels] : 0;
-                current[i] += filter switch
-                {
-                    0 => 0,
-                    1 => (byte)a,
-                    2 => (byte)b,
-                    3 => (byte)((a + b) / 2),
-                    4 => Paeth(a, b, c),
-                    _ => throw new InvalidDataException($"row {y} has the unknown filter {filter}"),
-                };
+                current.CopyTo(row);
             }
-            for (var x = 0; x < width; x++)
+            else
             {
-                var o = (y * width + x) * 4;
-                current.AsSpan(x * channels, 3).CopyTo(rgba.AsSpan(o, 3));
-                rgba[o + 3] = channels == 4 ? current[x * channels + 3] : byte.MaxValue;
+                for (var x = 0; x < width; x++)
+                {
+                    current.AsSpan(x * 3, 3).CopyTo(row.Slice(x * 4, 3));
+                    row[x * 4 + 3] = byte.MaxValue;
+                }
             }
             (previous, current) = (current, previous);
         }
         return rgba;
+    }
+
+    /// <summary>Undoes one row's filter in place, given the row above (zeros above the first).</summary>
+    private static void Undo(int filter, byte[] current, byte[] previous, int channels, int y)
+    {
+        var stride = current.Length;
+        switch (filter)
+        {
+            case 0:
+                break;
+            case 1:
+                for (var i = channels; i < stride; i++)
+                    current[i] += current[i - channels];
+                break;
+            case 2:
+                for (var i = 0; i < stride; i++)
+                    current[i] += previous[i];
+                break;
+            case 3:
+                for (var i = 0; i < stride; i++)
+                    current[i] += (byte)(((i >= channels ? current[i - channels] : 0) + previous[i]) / 2);
+                break;
+            case 4:
+                for (var i = 0; i < stride; i++)
+                    current[i] += i >= channels ? Paeth(current[i - channels], previous[i], previous[i - channels]) : previous[i];
+                break;
+            default:
+                throw new InvalidDataException($"row {y} has the unknown filter {filter}");
+        }
     }
 
     private static byte Paeth(int a, int b, int c)

@@ -59,6 +59,42 @@ public class PngFileTests
         Assert.Equal(rgba, ours.Rgba);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void Rows_under_each_filter_another_encoder_may_choose_read_back_exactly(int filter)
+    {
+        const int width = 23, height = 7;
+        var rgba = new byte[width * height * 4];
+        new Random(filter).NextBytes(rgba);
+        Assert.Equal(rgba, PngFile.Read(new MemoryStream(Filtered(rgba, width, height, filter))).Rgba);
+    }
+
+    /// <summary>An RGBA PNG whose every row carries the given filter, encoded as the PNG standard says.</summary>
+    private static byte[] Filtered(byte[] rgba, int width, int height, int filter)
+    {
+        var stride = width * 4;
+        var raw = new List<byte>();
+        for (var y = 0; y < height; y++)
+        {
+            raw.Add((byte)filter);
+            for (var i = 0; i < stride; i++)
+            {
+                int x = rgba[y * stride + i], a = i >= 4 ? rgba[y * stride + i - 4] : 0;
+                int b = y > 0 ? rgba[(y - 1) * stride + i] : 0, c = y > 0 && i >= 4 ? rgba[(y - 1) * stride + i - 4] : 0;
+                var p = a + b - c;
+                var paeth = Math.Abs(p - a) <= Math.Abs(p - b) && Math.Abs(p - a) <= Math.Abs(p - c) ? a : Math.Abs(p - b) <= Math.Abs(p - c) ? b : c;
+                raw.Add((byte)(x - filter switch { 1 => a, 2 => b, 3 => (a + b) / 2, 4 => paeth, _ => 0 }));
+            }
+        }
+        using var good = new MemoryStream();
+        PngFile.WriteWithAlpha(good, width, height, rgba);
+        return Recompressed(good.ToArray(), [.. raw]);
+    }
+
     [Fact]
     public void An_opaque_picture_reads_back_with_full_alpha()
     {
@@ -84,17 +120,17 @@ public class PngFileTests
             "empty" => [],
             "not a png" => "GIF89a, or anything else"u8.ToArray(),
             "cut short" => bytes[..(bytes.Length / 2)],
-            _ => Recompressed(bytes, 40 * 4 * 10),
+            _ => Recompressed(bytes, new byte[40 * 4 * 10]),
         };
         Assert.Throws<InvalidDataException>(() => PngFile.Read(new MemoryStream(damaged)));
     }
 
-    /// <summary>The same header with only the first rows of pixel data, correctly compressed.</summary>
-    private static byte[] Recompressed(byte[] png, int rowBytes)
+    /// <summary>The same header over other filtered rows, correctly compressed.</summary>
+    private static byte[] Recompressed(byte[] png, byte[] rows)
     {
         using var pixels = new MemoryStream();
         using (var z = new System.IO.Compression.ZLibStream(pixels, System.IO.Compression.CompressionLevel.Fastest, leaveOpen: true))
-            z.Write(new byte[rowBytes]);
+            z.Write(rows);
         var header = png[..33];
         using var file = new MemoryStream();
         file.Write(header);
