@@ -4,8 +4,8 @@ using Korvane.Platform;
 namespace Korvane.Game;
 
 /// <summary>
-/// One achievement's tile: the background and name colour of its grade once completed, the locked look until
-/// then. It reads completion each time it is shown, so a round's achievements show when the window next opens.
+/// One achievement's tile: the card and name colour of its grade once completed, the locked card until then.
+/// It reads completion each time it is shown, so a round's achievements show when the window next opens.
 /// </summary>
 public sealed class AchievementElement : BaseNode
 {
@@ -14,16 +14,15 @@ public sealed class AchievementElement : BaseNode
     public const string gold_level = "金星成就";
     public static readonly Vector2 Size = new(300, 270);
 
-    public static readonly Color bg_copper = UiBuild.Hex("#A8643A");
-    public static readonly Color bg_silver = UiBuild.Hex("#D3D7DE");
-    public static readonly Color bg_gold = UiBuild.Hex("#FFE08A");
-    public static readonly Color bg_locked = UiBuild.Hex("#323A4F");
+    public static readonly Sprite bg_copper = new("achievements/copper");
+    public static readonly Sprite bg_silver = new("achievements/silver");
+    public static readonly Sprite bg_gold = new("achievements/gold");
+    public static readonly Sprite bg_locked = new("achievements/locked");
     public static readonly Color light_name = Color.FromBytes(235, 235, 235, 255);
     public static readonly Color silver_name = Color.FromBytes(80, 80, 80, 255);
     public static readonly Color gold_name = Color.FromBytes(207, 109, 0, 255);
 
     public Image background = null!;
-    public Text starLabel = null!;
     public Text nameLabel = null!;
     public AchievementData? data;
     public MButton button = null!;
@@ -51,7 +50,6 @@ public sealed class AchievementElement : BaseNode
             return;
         }
         Look(bg_locked, light_name);
-        starLabel.Color = Palette.Faint;
     }
 
     /// <summary>The grade's look; a grade outside the three keeps the look the tile has.</summary>
@@ -72,11 +70,10 @@ public sealed class AchievementElement : BaseNode
         }
     }
 
-    private void Look(Color bg, Color name)
+    private void Look(Sprite bg, Color name)
     {
-        background.Color = bg;
+        background.Sprite = bg;
         nameLabel.Color = name;
-        starLabel.Color = name;
     }
 
     /// <summary>The tile's pop-up just above its middle, as a tap on it opens.</summary>
@@ -93,15 +90,13 @@ public sealed class AchievementElement : BaseNode
     public static AchievementElement Build(Node parent, string name)
     {
         var root = UiBuild.Box(parent, name, UiBuild.Centre, Vector2.Zero, Size);
-        var bg = UiBuild.Paint(root, bg_locked, BuiltInSprites.Rounded);
+        var bg = UiBuild.Paint(root, Color.White, bg_locked);
         var button = root.AddComponent<MButton>();
         button.colors = ColorBlock.Default with { pressedColor = new Color(0.8f, 0.8f, 0.8f) };
-        var star = Palette.Label(root, "Star", "★", Palette.Title with { size = 96 }, new Vector2(0, 30), new Vector2(Size.X, 150));
         var label = Palette.Label(root, "Name", "", Palette.Body with { size = 36, bold = true }, new Vector2(0, -74), new Vector2(Size.X - 20, 56));
         return root.AddComponent<AchievementElement>(e =>
         {
             e.background = bg;
-            e.starLabel = star;
             e.nameLabel = label;
             e.button = button;
         });

@@ -58,7 +58,7 @@ public class AchievementWindowTests
             m.Fixture.Tap(window.pageButtons[page - 1]);
             foreach (var tile in window.ShownPage.elements)
             {
-                var bg = tile.background.Color;
+                var bg = tile.background.Sprite;
                 if (bg != AchievementElement.bg_locked)
                     looks.Add($"{page} {tile.data!.name} {(bg == AchievementElement.bg_copper ? "copper" : bg == AchievementElement.bg_silver ? "silver" : bg == AchievementElement.bg_gold ? "gold" : "?")}");
             }
@@ -109,7 +109,7 @@ public class AchievementWindowTests
                 s.CompleteAchievement(name);
         });
         var tile = Open(m).ShownPage.elements.Single(e => e.data!.name == name);
-        var backgrounds = new Dictionary<string, Color>
+        var backgrounds = new Dictionary<string, Sprite>
         {
             ["copper"] = AchievementElement.bg_copper,
             ["silver"] = AchievementElement.bg_silver,
@@ -122,7 +122,7 @@ public class AchievementWindowTests
             ["dark"] = Color.FromBytes(80, 80, 80),
             ["gold"] = Color.FromBytes(207, 109, 0),
         };
-        Assert.Equal(backgrounds[bg], tile.background.Color);
+        Assert.Equal(backgrounds[bg], tile.background.Sprite);
         Assert.Equal(inks[ink], tile.nameLabel.Color);
         Assert.Equal(name, tile.nameLabel.Value);
     }
@@ -156,12 +156,12 @@ public class AchievementWindowTests
     {
         var m = new MetaScene(tables: Achievements(3));
         var window = Open(m);
-        Assert.Equal(AchievementElement.bg_locked, window.ShownPage.elements[0].background.Color);
+        Assert.Equal(AchievementElement.bg_locked, window.ShownPage.elements[0].background.Sprite);
         m.Host.Key(EditKey.Escape);
         m.Settle(window);
 
         m.Save.CompleteAchievement("成就1");
-        Assert.Equal(AchievementElement.bg_copper, Open(m).ShownPage.elements[0].background.Color);
+        Assert.Equal(AchievementElement.bg_copper, Open(m).ShownPage.elements[0].background.Sprite);
         Assert.True(m.Restart().Save.IsAchievementCompleted("成就1"));
     }
 }
