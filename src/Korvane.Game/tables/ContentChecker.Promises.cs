@@ -74,9 +74,10 @@ public sealed partial class ContentChecker
             if (broughtTools.Any(b => b.tool == tool.Name && skills.skills.Exists(s => s.Effect is { } e && b.brings(e))))
                 continue;
             var first = Days().Where(d => ToolsGiven(d.step).Contains(tool.Name)).Select(d => d.day).DefaultIfEmpty(new Day(int.MaxValue, 0)).Min();
-            foreach (var (day, step) in Days().Where(d => d.day < first))
+            foreach (var (_, step) in Days().Where(d => d.day < first))
             {
-                var row = rows[sheet.LineOf(step)];
+                if (!rows.TryGetValue(sheet.LineOf(step), out var row))
+                    continue;
                 // A step that needs the tool tells both ways; its two texts say what having it did and what lacking it cost.
                 var judged = step.GetObtainJudge() is { enable: true } j && j.needEquipName == tool.Name;
                 var column = stepTextColumns.FirstOrDefault(c => !(judged && c is "ableDescription" or "disableDescription")

@@ -13,13 +13,14 @@ public sealed partial class ContentChecker
     {
         if (buffs is not null)
         {
+            var common = sheets[TableSheets.BuffCommonFile];
             foreach (var buff in buffs.buffs.Where(b => b.Kind == BuffData.Buff_Type.Common))
             {
                 var c = buff.CommonData;
                 var lasts = new[] { c.EatingIncrementDuration, c.DrinkingIncrementDuration, c.HealthIncrementDuration, c.AttackIncrementDuration }.Max();
                 if (LastingSteps(buff.Description) is { } steps && steps != lasts.ToString(CultureInfo.InvariantCulture))
-                    Add(TableSheets.BuffCommonFile, sheets[TableSheets.BuffCommonFile].LineOf(buff), $"the description says 持续{TableReport.Short(steps)}格 but the buff lasts {lasts} step(s)");
-                CompareStated(sheets[TableSheets.BuffCommonFile], buff, buff.Description,
+                    Add(common.Name, common.LineOf(buff), $"the description says 持续{TableReport.Short(steps)}格 but the buff lasts {lasts} step(s)");
+                CompareStated(common, buff, buff.Description,
                     [("饱食度", c.EatingIncrement), ("饮水度", c.DrinkingIncrement), ("生命值", c.HealthIncrement), ("武力值", c.AttackIncrement)]);
             }
         }
