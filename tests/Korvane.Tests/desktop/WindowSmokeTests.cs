@@ -47,6 +47,12 @@ public class WindowSmokeTests
             var title = Cells(screen.title, viewport);
             Assert.Null(GlyphInk.WhyNotText(shot, title.Where(c => c.codepoint != 'a').ToList(), shot.Behind(Around(title))));
 
+            // The baked sheet is drawn: the low sun of the skyline, and no sprite the window had to stand in for.
+            Assert.DoesNotContain("sprite", stderr);
+            var sun = viewport.CanvasToWindow(new Vector2(540, 170));
+            var (r, g, b) = shot[(int)sun.X, (int)sun.Y];
+            Assert.True(r > 180 && g is > 110 and < 180 && b < 100, $"the skyline's sun at {sun} is ({r}, {g}, {b}), not amber");
+
             if (viewport.Left >= 4)
             {
                 // Letterboxed: the bars are the bar colour, the canvas starts right after them.

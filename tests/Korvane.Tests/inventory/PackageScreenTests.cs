@@ -20,6 +20,11 @@ public class PackageScreenTests
         Assert.Equal("小猫,,,", Names(s.PetSlots));
         Assert.Equal("饼干,矿泉水,绷带" + string.Concat(Enumerable.Repeat(",", 15)) + string.Concat(Enumerable.Repeat(",锁", 6)), Names(s.Slots));
         Assert.All(s.Slots.Skip(18), slot => Assert.Same(BuiltInSprites.Lock, slot.equipIcon.Sprite));
+        // Each item shows its own icon, untinted, with nothing written over it.
+        Assert.Equal(["equips/撬棍", "equips/饼干", "equips/矿泉水", "equips/绷带"],
+            s.ToolSlots.Take(1).Concat(s.Slots.Take(3)).Select(slot => slot.equipIcon.Sprite!.Name));
+        Assert.All(s.Slots.Take(3).Concat(s.Slots.Skip(18)), slot => Assert.Equal(Color.White, slot.equipIcon.Color));
+        Assert.All(s.Slots.Take(3), slot => Assert.Equal("", slot.iconGlyph.Value));
         Assert.All(s.Slots.Skip(3).Take(15), slot => Assert.False(slot.equipIcon.node.ActiveSelf));
         Assert.Equal(["罐头", "雨水"], s.Rows.Select(r => r.nameLabel.Value));
         Assert.Equal("背包 3/18", s.Package.equipTitleLabel!.Value);
@@ -244,6 +249,7 @@ public class PackageScreenTests
     {
         var s = new PackageScreen().NewRound(packed: "旧罐头", found: "旧罐头,饼干");
         Assert.Equal(EquipElement.unknown_glyph, s.Slots[0].iconGlyph.Value);
+        Assert.Same(EquipElement.unknown_sprite, s.Slots[0].equipIcon.Sprite);
         Assert.Equal([false, true], s.Rows.Select(r => r.useButton.node.ActiveSelf));
         s.Tap(s.Rows[0].useButton);
         Assert.Equal(["旧罐头", "饼干"], s.Record.tempEquips);
