@@ -7,10 +7,15 @@ namespace Korvane.Simulation;
 /// The best player the simulator has: eats and drinks to fit, and past that only when the next walk could starve it;
 /// heals to keep the attack whole, and to the top before a boss; at a fork weighs each branch's supplies against its
 /// fights at the attack it has; takes a task or a companion when it pays; packs up what it finds; and watches a video
-/// a chapter, to walk a bad walk again or, late in a chapter, to find a rich stop's supplies twice.
+/// a chapter: to walk a number it chooses when the longest roll could starve it, to walk a bad walk again or, late in
+/// a chapter, to find a rich stop's supplies twice.
 /// </summary>
 public sealed class CarefulPolicy : IPolicy
 {
+    private const int longest_walk = 6;
+
+    private const string hallucination = "幻";
+
     /// <summary>Days before a chapter's last within which the boss can be met by the next walk.</summary>
     public const int boss_reach = 6;
 
@@ -85,15 +90,40 @@ public sealed class CarefulPolicy : IPolicy
     public bool WantsDouble(GameLayerBuilder.Handles round) =>
         round.Package.tempEquips.Count >= double_finds && round.Layer.levelData is { } level && level.stepEndIndex - round.Map.currentStep <= 2 * boss_reach;
 
-    private const string hallucination = "幻";
+    /// <summary>
+    /// When the longest roll could starve or parch the player: of the walks that cannot, the one that stops on the
+    /// day with the most food and drink, the shorter of equals.
+    /// </summary>
+    public int? ChooseNumber(GameLayerBuilder.Handles round)
+    {
+        var (eating, drinking) = StepCost(round);
+        var p = round.Player;
+        int Safe(int value, int cost) => cost <= 0 ? longest_walk : Math.Min(longest_walk, value / cost);
+        var safe = Math.Min(Safe(p.EatingValue, eating), Safe(p.DrinkingValue, drinking));
+        if (safe is < 1 or >= longest_walk || round.Layer.levelData is not { } level)
+            return null;
+        int Supplies(int n) => level.GetStep(round.Map.currentStep + n, round.Map.currentStepSubIndex) is { } s
+            ? s.obtainFoodAmountRange.y + s.obtainDrinkAmountRange.y : -1;
+        return Enumerable.Range(1, safe).OrderByDescending(Supplies).ThenBy(n => n).First();
+    }
+
+    /// <summary>What a day walked costs now: the rule's four of each, the companions' extra and the buffs held.</summary>
+    private static (int eating, int drinking) StepCost(GameLayerBuilder.Handles round)
+    {
+        var p = round.Player;
+        var effect = round.Layer.skillEffectData;
+        var buffs = p.buffs.Select(BuffCTR.instance.GetBuffData).OfType<BuffData>().ToList();
+        return (Params.move_one_step_cost_eating_value + p.ExtraEatingConsume - buffs.Sum(b => Math.Min(0, b.GetEatingIncrement(effect))),
+            Params.move_one_step_cost_drinking_value + p.ExtraDrinkingConsume - buffs.Sum(b => Math.Min(0, b.GetDrinkingIncrement(effect))));
+    }
 
     /// <summary>What each value should not fall below before the next walk: the longest walk's cost, and whole attack (full health before a boss).</summary>
     private static (int eating, int drinking, int health) Needs(GameLayerBuilder.Handles round)
     {
         var player = round.Player;
-        var longest = 6;
-        var eating = longest * (Params.move_one_step_cost_eating_value + player.ExtraEatingConsume) + 2;
-        var drinking = longest * (Params.move_one_step_cost_drinking_value + player.ExtraDrinkingConsume) + 2;
+        // The plain cost of a day: under cold or heat even a full player may not last the longest walk, which a chosen number answers.
+        var eating = longest_walk * (Params.move_one_step_cost_eating_value + player.ExtraEatingConsume) + 2;
+        var drinking = longest_walk * (Params.move_one_step_cost_drinking_value + player.ExtraDrinkingConsume) + 2;
         var bossNear = round.Layer.levelData is { } level && level.stepEndIndex - round.Map.currentStep <= boss_reach;
         return (eating, drinking, bossNear ? player.MaxHealth : Params.attack_value_decay_health_threshold_1);
     }

@@ -34,6 +34,9 @@ public interface IPolicy
 
     /// <summary>Whether the supplies just found are worth a video to find them twice.</summary>
     bool WantsDouble(GameLayerBuilder.Handles round) => false;
+
+    /// <summary>The number to walk instead of a roll, behind a video, when a roll could go badly; none rolls.</summary>
+    int? ChooseNumber(GameLayerBuilder.Handles round) => null;
 }
 
 /// <summary>What the player had when a walk began, to judge how the walk went.</summary>

@@ -39,6 +39,7 @@ public sealed class RoundPlayer(HeadlessGame game, IPolicy policy, GameRandom ch
     private int retriesChapter;
     private WalkStart? walkStart;
     private bool doubleWeighed;
+    private int? numberWanted;
     private RoundOutcome? outcome;
 
     public RoundOutcome Play()
@@ -97,6 +98,8 @@ public sealed class RoundPlayer(HeadlessGame game, IPolicy policy, GameRandom ch
         }
         if (Shell.EquipInfo.IsOpen)
             return UseOrClose();
+        if (Shell.ChooseNumber.IsOpen)
+            return ChooseNumber();
         if (Shell.Menu.node.ActiveInHierarchy)
             return Begin();
         if (game.Tap(Round.Introduction.beginButton))
@@ -199,14 +202,40 @@ public sealed class RoundPlayer(HeadlessGame game, IPolicy policy, GameRandom ch
             cleared = Math.Max(cleared, reached);
         else if (caption == GameOperateBoard.go_ahead_text)
         {
-            report?.BeginWalk(Round);
-            walks++;
-            var p = Round.Player;
-            walkStart = new WalkStart(p.HealthValue, p.EatingValue, p.DrinkingValue, p.buffs.Count);
-            doubleWeighed = false;
+            if (retriesLeft > 0 && policy.ChooseNumber(Round) is { } number && game.Tap(operate.selectNumberButton))
+            {
+                numberWanted = number;
+                return Asked();
+            }
+            BeginWalk();
         }
         packageVisited = false;
         return game.Tap(operate.goAheadButton);
+    }
+
+    private void BeginWalk()
+    {
+        report?.BeginWalk(Round);
+        walks++;
+        var p = Round.Player;
+        walkStart = new WalkStart(p.HealthValue, p.EatingValue, p.DrinkingValue, p.buffs.Count);
+        doubleWeighed = false;
+    }
+
+    /// <summary>The number asked for, once the window has shown it, then its confirmation, which starts the walk.</summary>
+    private bool ChooseNumber()
+    {
+        var window = Shell.ChooseNumber;
+        if (numberWanted is not { } number || number < 1 || number > window.numberButtons.Length)
+            number = 1;
+        if (window.ChoosedNumber != number)
+            return game.Tap(window.numberButtons[number - 1]);
+        if (!game.IsLive(window.confirmButton))
+            return false;
+        numberWanted = null;
+        BeginWalk();
+        packageVisited = false;
+        return game.Tap(window.confirmButton);
     }
 
     private void Reached()

@@ -66,14 +66,17 @@ public sealed class SimulationTally(int campaignRounds = 0)
 
     public int Campaigns => firstWins.Count;
 
-    /// <summary>The plain road day that killed the largest share of the rounds that reached it, among days reached often enough.</summary>
-    public (int day, int deaths, int reached, double share)? DeadliestRoadDay =>
-        diedOnDay.Where(d => d.Value.kind == road_kind)
+    /// <summary>Days told in the table and the JSON object, the deadliest first.</summary>
+    public const int deadly_days_told = 5;
+
+    /// <summary>The plain road days that killed the largest shares of the rounds that reached them, among days reached often enough.</summary>
+    public List<(int day, int deaths, int reached, double share)> DeadliestRoadDays(int count) =>
+        [.. diedOnDay.Where(d => d.Value.kind == road_kind)
             .Select(d => (day: d.Key, d.Value.deaths, reached: ReachedDay(d.Key)))
             .Where(d => d.reached >= least_reached_weighed)
             .Select(d => (d.day, d.deaths, d.reached, share: d.deaths / (double)d.reached))
             .OrderByDescending(d => d.share).ThenBy(d => d.day)
-            .Select(d => ((int, int, int, double)?)d).FirstOrDefault();
+            .Take(count)];
 
     /// <summary>Rounds that got to the day of the year or past it.</summary>
     public int ReachedDay(int day) => reachedDay.Where(d => d.Key >= day).Sum(d => d.Value);
@@ -151,8 +154,9 @@ public sealed class SimulationTally(int campaignRounds = 0)
         sb.AppendLine("deaths by reason:");
         foreach (var (reason, count) in deaths)
             sb.AppendLine(inv, $"  {reason,-34} {count,7}");
-        if (DeadliestRoadDay is { } worst)
-            sb.AppendLine(inv, $"deadliest road day {worst.day}: {worst.deaths} of the {worst.reached} rounds that reached it died there ({worst.share:P1})");
+        sb.AppendLine(inv, $"deadliest road days (day of the year: deaths there of the rounds that reached it):");
+        foreach (var (day, died, reachedIt, share) in DeadliestRoadDays(deadly_days_told))
+            sb.AppendLine(inv, $"  {day,3}: {died} of {reachedIt} ({share:P1})");
         foreach (var (round, why) in stuck)
             sb.AppendLine(inv, $"frozen: round {round}: {why}");
         return sb.ToString();
@@ -189,9 +193,8 @@ public sealed class SimulationTally(int campaignRounds = 0)
             ["campaigns"] = Campaigns,
             ["walks"] = Walks,
             ["mean_day"] = Math.Round(MeanDays, 2),
-            ["deadliest_road_day"] = DeadliestRoadDay is { } w
-                ? new JsonObject { ["day"] = w.day, ["deaths"] = w.deaths, ["reached"] = w.reached, ["share"] = Math.Round(w.share, 4) }
-                : null,
+            ["deadliest_road_days"] = new JsonArray([.. DeadliestRoadDays(deadly_days_told).Select(w =>
+                (JsonNode)new JsonObject { ["day"] = w.day, ["deaths"] = w.deaths, ["reached"] = w.reached, ["share"] = Math.Round(w.share, 4) })]),
             ["frozen"] = stuck.Count,
             ["rounds_per_second"] = Math.Round(roundsPerSecond, 1),
         };
