@@ -174,10 +174,13 @@ public sealed partial class GameLayer
         SetLevel(next, 1, 1);
     }
 
+    /// <summary>One small crystal; a store already at its limit keeps none, and the message says so.</summary>
     private static void AddCrystalWhenCompleteLevel()
     {
-        SaveCTR.instance.AddCrystal(Params.small_crystal_name, 1);
-        LayerCTR.instance.PopMessage(string.Format(small_crystal_message, 1));
+        var kept = CrystalGrant.Add(Params.small_crystal_name, 1);
+        LayerCTR.instance.PopMessage(kept == 1
+            ? string.Format(small_crystal_message, 1)
+            : CrystalGrant.Capped(Params.small_crystal_name, kept));
     }
 
     /// <summary>The first cause of death stands; the death is kept with the round until a rebirth.</summary>

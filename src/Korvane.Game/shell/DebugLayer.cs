@@ -16,8 +16,6 @@ public sealed class DebugLayer : BaseNode, IKeyHandler
     public const string NotDigitsMessage = "请输入阿拉伯数字";
     public const string UnknownEquipMessage = "无效道具，请检查道具名称";
 
-    /// <summary>A grant the limit cuts short says how many of it were kept.</summary>
-    public const string CappedMessage = "{0}已达上限{1}，只添加了{2}个";
 
     /// <summary>Equipment goes into the round's own lists, so it is only granted while a round is on screen.</summary>
     public const string NoRoundMessage = "请在游戏中添加道具";
@@ -78,12 +76,9 @@ public sealed class DebugLayer : BaseNode, IKeyHandler
             LayerCTR.instance.PopMessage(NotDigitsMessage);
             return;
         }
-        var save = SaveCTR.instance;
-        var before = save.GetCrystalAmount(Params.small_crystal_name);
-        save.AddCrystal(Params.small_crystal_name, amount);
-        var kept = save.GetCrystalAmount(Params.small_crystal_name) - before;
+        var kept = CrystalGrant.Add(Params.small_crystal_name, amount);
         if (kept < amount)
-            LayerCTR.instance.PopMessage(string.Format(CultureInfo.InvariantCulture, CappedMessage, Params.small_crystal_name, Params.crystal_amount_limit, kept));
+            LayerCTR.instance.PopMessage(CrystalGrant.Capped(Params.small_crystal_name, kept));
     }
 
     /// <summary>

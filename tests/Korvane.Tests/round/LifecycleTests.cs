@@ -43,6 +43,21 @@ public class LifecycleTests
         Assert.Equal(("郊外第2天。", 2), (s.Lines[0], s.Map.CurrentStep));
     }
 
+    [Fact]
+    public void A_chapter_crossed_with_the_small_crystals_full_keeps_none_and_says_so()
+    {
+        var s = new RoundScene(straight: true).NewRound();
+        s.Save.AddCrystal(Params.small_crystal_name, Params.crystal_amount_limit);
+        s.Walk(6);
+        s.Player.EatingValue = s.Player.DrinkingValue = 30;
+        s.Walk(5);
+
+        s.Press();
+        Assert.Equal(Params.crystal_amount_limit, s.Save.SmallCrystal);
+        Assert.Equal("普通结晶已达上限99999，只添加了0个", s.Shell.Message.Showing);
+        Assert.Equal(2, s.Save.LevelIndex);
+    }
+
     /// <summary>The straight levels walked to the victory: the first one crossed on the way, the last step of the second reached.</summary>
     private static RoundScene WonRound()
     {
