@@ -147,4 +147,31 @@ public class ShippedContentTests
         Assert.Equal(36, achievements.Count);
         Assert.Equal(["铜星成就", "银星成就", "金星成就"], achievements.Select(a => a.Level).Distinct());
     }
+
+    /// <summary>
+    /// A task is offered only where a walk stops, about two days in seven. Offered on its chapter's first day, which
+    /// every round resolves, or on neighbouring days, each task reaches most rounds.
+    /// </summary>
+    [Fact]
+    public void Most_rounds_are_offered_most_of_the_tasks()
+    {
+        var chances = new Dictionary<string, double>();
+        foreach (var level in Tables.Levels.levelDatas)
+        {
+            foreach (var offered in level.steps.Where(s => s.HaveTask && s.Task!.Kind == TaskData.Task_Kind.Get).GroupBy(s => s.Task!.Name))
+                chances[offered.Key] = ChanceOfStopping([.. offered.Select(s => s.Index)], level.StepEndIndex);
+        }
+        Assert.Equal(24, chances.Count);
+        Assert.All(chances, c => Assert.True(c.Value >= 0.5, $"{c.Key} reaches {c.Value:P0} of rounds"));
+        Assert.True(chances.Values.Average() >= 0.75, $"a round meets {chances.Values.Average():P0} of the tasks");
+    }
+
+    /// <summary>The chance that rolls of a die from step 1 stop on one of the days; a roll past the last day stops on it.</summary>
+    private static double ChanceOfStopping(HashSet<int> days, int last)
+    {
+        var chance = new double[last + 1];
+        for (var day = last; day >= 1; day--)
+            chance[day] = days.Contains(day) ? 1 : day == last ? 0 : Enumerable.Range(1, 6).Average(roll => chance[Math.Min(day + roll, last)]);
+        return chance[1];
+    }
 }
