@@ -40,6 +40,12 @@ public sealed class EquipElement : BaseNode
 
     public void SetClickEvent(Action? clickEvent) => button.SetClickEvent(clickEvent);
 
+    /// <summary>Whether the slot shows the item now, unlocked: drawing it again would change nothing.</summary>
+    public bool Shows(string eName) => !bLocked && !bEmpty && equipName == eName;
+
+    /// <summary>Whether the slot shows nothing now, unlocked.</summary>
+    public bool ShowsNothing => !bLocked && bEmpty;
+
     /// <summary>Ignored while the slot is locked, so the lock stays drawn.</summary>
     public bool IsEmpty
     {

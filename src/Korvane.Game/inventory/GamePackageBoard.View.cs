@@ -69,6 +69,9 @@ public sealed partial class GamePackageBoard
         for (var i = 0; i < grid.nodes.Length; i++)
         {
             var slot = grid.nodes[i].GetComponent<EquipElement>()!;
+            // A slot that shows what it should already keeps its picture and its tap, which tells of the same item.
+            if (i < names.Count ? slot.Shows(names[i]) : slot.ShowsNothing)
+                continue;
             slot.IsLocked = false;
             if (i < names.Count)
             {
@@ -96,6 +99,10 @@ public sealed partial class GamePackageBoard
         for (var i = 0; i < equipNodeArranger.nodes.Length; i++)
         {
             var slot = equipNodeArranger.nodes[i].GetComponent<EquipElement>()!;
+            // A slot that shows what it should already keeps its picture and its tap, which acts on the same item
+            // at the same place; a lock keeps its offer.
+            if (i < equips.Count ? slot.Shows(equips[i]) : i >= capacity ? slot.IsLocked : slot.ShowsNothing)
+                continue;
             if (i < equips.Count)
             {
                 var at = i;

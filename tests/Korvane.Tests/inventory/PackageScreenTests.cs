@@ -68,6 +68,39 @@ public class PackageScreenTests
         Assert.False(s.Info.node.ActiveSelf);
     }
 
+    /// <summary>Slots that keep their item across a use keep a tap that acts on the item at their place.</summary>
+    [Fact]
+    public void After_a_use_every_slot_shows_and_acts_on_the_item_at_its_place()
+    {
+        var s = new PackageScreen().NewRound(packed: "饼干,矿泉水,饼干,绷带");
+        s.Shell.RoundBoards.Player.DrinkingValue = 10;
+        s.Shell.RoundBoards.Player.EatingValue = 10;
+        void Use(int slot)
+        {
+            s.OpenInfo(s.Slots[slot]);
+            s.Fixture.Tap(s.Info.useButton);
+            s.Host.RunFor(0.5f);
+        }
+        Use(1);
+        Assert.Equal("饼干,饼干,绷带,", Names(s.Slots.Take(4)));
+        var sprites = EquipCTR.instance.equipSprites;
+        Assert.Equal([sprites[0], sprites[0], sprites[6]], s.Slots.Take(3).Select(slot => slot.equipIcon.Sprite));
+        Assert.False(s.Slots[3].equipIcon.node.ActiveSelf);
+        foreach (var (slot, item) in s.Slots.Zip(new[] { "饼干", "饼干", "绷带" }))
+        {
+            s.OpenInfo(slot);
+            Assert.Equal(item, s.Info.currentEquipName);
+            s.Fixture.Tap(s.Info.closeButton);
+            s.Host.RunFor(0.5f);
+        }
+        Use(1);
+        Assert.Equal("饼干,绷带,,", Names(s.Slots.Take(4)));
+        Assert.Equal(["饼干", "绷带"], s.Record.packageEquips);
+        Use(0);
+        Assert.Equal("绷带,,,", Names(s.Slots.Take(4)));
+        Assert.Equal(30, s.Shell.RoundBoards.Player.EatingValue);
+    }
+
     public static TheoryData<string, string, bool> PopUps => new()
     {
         { "饼干", "·饱食度 +10 \r\n\r\n", true },
