@@ -74,7 +74,9 @@ public sealed partial class Node
                 throw new InvalidOperationException($"Node '{name}' cannot become a child of its own subtree.");
         }
         parent?.children.Remove(this);
+        parent?.CountFrameComponents(-frameComponents);
         parent = newParent;
+        newParent?.CountFrameComponents(frameComponents);
         if (newParent is not null)
         {
             if (index < 0 || index > newParent.children.Count)
@@ -141,6 +143,7 @@ public sealed partial class Node
     {
         component.node = this;
         components.Add(component);
+        CountFrameComponent(component, 1);
         RefreshComponent(component);
         Touch();
         return component;
@@ -248,7 +251,8 @@ public sealed partial class Node
             c.registeredIn?.Registry.Unregister(c);
         if (c.awoken)
             c.OnDestroy();
-        c.node.components.Remove(c);
+        if (c.node.components.Remove(c))
+            c.node.CountFrameComponent(c, -1);
     }
 
     /// <summary>A copy of the template's subtree with its components, parented under <paramref name="parent"/>.</summary>
@@ -259,6 +263,26 @@ public sealed partial class Node
         component.node = this;
         component.awoken = component.started = component.live = component.destroyed = false;
         components.Add(component);
+        CountFrameComponent(component, 1);
+    }
+
+    /// <summary>Components in the subtree that start or update: a frame does not walk a subtree with none.</summary>
+    internal int FrameComponents => frameComponents;
+
+    private int frameComponents;
+
+    private void CountFrameComponent(Component c, int delta)
+    {
+        if (c.frameHooks != FrameHooks.Kind.None)
+            CountFrameComponents(delta);
+    }
+
+    private void CountFrameComponents(int delta)
+    {
+        if (delta == 0)
+            return;
+        for (var n = this; n is not null; n = n.parent)
+            n.frameComponents += delta;
     }
 
     internal void MarkTransformChanged()

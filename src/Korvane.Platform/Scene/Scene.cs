@@ -131,7 +131,7 @@ public sealed class Scene
 
     private void Collect(Node node)
     {
-        if (!node.ActiveInHierarchy)
+        if (!node.ActiveInHierarchy || node.FrameComponents == 0)
             return;
         foreach (var c in node.ComponentList)
         {

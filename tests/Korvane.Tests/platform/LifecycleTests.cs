@@ -27,6 +27,67 @@ public class LifecycleTests
         Assert.Equal(["Awake", "OnEnable", "Start", "Update", "Update"], probe.calls);
     }
 
+    /// <summary>A component with no frame callbacks, like most of a screen's.</summary>
+    private sealed class Quiet : Component;
+
+    public static TheoryData<string> WaysIntoAQuietSubtree() => ["added deep down", "built away and attached", "cloned beside", "moved over from another branch"];
+
+    /// <summary>A frame skips the subtrees with nothing to start or update, so one that gains such a component must be walked again.</summary>
+    [Theory]
+    [MemberData(nameof(WaysIntoAQuietSubtree))]
+    public void A_component_that_joins_a_subtree_of_quiet_ones_starts_and_updates_and_stops_once_it_leaves(string way)
+    {
+        var host = new HeadlessHost(measureText: false);
+        Node Quiet(string name, Node? parent)
+        {
+            var n = new Node(name, parent);
+            n.AddComponent<Quiet>();
+            return n;
+        }
+        var panel = Quiet("panel", host.Root);
+        var leaf = Quiet("leaf", Quiet("row", panel));
+        var branch = Quiet("branch", host.Root);
+        host.Step();
+        Probe probe;
+        switch (way)
+        {
+            case "added deep down":
+                probe = leaf.AddComponent<Probe>();
+                break;
+            case "built away and attached":
+                var away = Quiet("away", null);
+                probe = Quiet("inner", away).AddComponent<Probe>();
+                away.SetParent(leaf);
+                break;
+            case "cloned beside":
+                var template = Quiet("template", null);
+                template.AddComponent<Probe>();
+                probe = Node.Instantiate(template, leaf).GetComponent<Probe>()!;
+                break;
+            default:
+                probe = Quiet("mover", branch).AddComponent<Probe>();
+                host.Step();
+                probe.calls.Clear();
+                probe.node.SetParent(leaf);
+                break;
+        }
+        host.Step(2);
+        Assert.Equal(way == "moved over from another branch" ? ["Update", "Update"] : ["Awake", "OnEnable", "Start", "Update", "Update"], probe.calls);
+        probe.calls.Clear();
+        var holder = probe.node;
+        holder.SetParent(null);
+        host.Step();
+        Assert.DoesNotContain("Update", probe.calls);
+        probe.calls.Clear();
+        holder.SetParent(branch);
+        host.Step();
+        Assert.Equal(["Update"], probe.calls);
+        Node.DestroyComponent(probe);
+        var next = leaf.AddComponent<Probe>();
+        host.Step();
+        Assert.Equal(["Awake", "OnEnable", "Start", "Update"], next.calls);
+    }
+
     private sealed class NeedsTarget : Component
     {
         public Node? target;
