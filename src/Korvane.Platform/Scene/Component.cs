@@ -35,6 +35,7 @@ public abstract class Component
                 return;
             enabled = value;
             node?.RefreshComponent(this);
+            node?.Touch();
         }
     }
 

@@ -50,7 +50,10 @@ public sealed partial class Node
 
     public bool IsDestroyed { get; private set; }
 
-    /// <summary>Bumped whenever anything that changes how the subtree is laid out or drawn changes.</summary>
+    /// <summary>
+    /// Bumped whenever anything that changes how the subtree is laid out or drawn changes: under the node (a
+    /// graphic, a label, a flag, a transform, a child come or gone) or above it (a transform it inherits).
+    /// </summary>
     public int Version { get; private set; }
 
     public Node GetChild(int index) => children[index];
@@ -73,6 +76,8 @@ public sealed partial class Node
             if (p == this)
                 throw new InvalidOperationException($"Node '{name}' cannot become a child of its own subtree.");
         }
+        // The subtree the node leaves is drawn without it.
+        parent?.Touch();
         parent?.children.Remove(this);
         parent?.CountFrameComponents(-frameComponents);
         parent = newParent;
@@ -84,7 +89,7 @@ public sealed partial class Node
             else
                 newParent.children.Insert(index, this);
         }
-        MarkTransformChanged();
+        TransformChanged();
         var sceneChanged = scene != newParent?.scene;
         JoinScene(newParent?.scene);
         RefreshHierarchy(sceneChanged);
@@ -253,6 +258,7 @@ public sealed partial class Node
             c.OnDestroy();
         if (c.node.components.Remove(c))
             c.node.CountFrameComponent(c, -1);
+        c.node.Touch();
     }
 
     /// <summary>A copy of the template's subtree with its components, parented under <paramref name="parent"/>.</summary>
@@ -285,7 +291,14 @@ public sealed partial class Node
             n.frameComponents += delta;
     }
 
-    internal void MarkTransformChanged()
+    /// <summary>The node's own rectangle or place changed: its subtree moves with it, and its ancestors are drawn anew.</summary>
+    internal void TransformChanged()
+    {
+        MarkTransformChanged();
+        parent?.Touch();
+    }
+
+    private void MarkTransformChanged()
     {
         transformDirty = true;
         Rect.sizeStale = Rect.inverseStale = true;

@@ -106,7 +106,7 @@ public sealed class RectTransform
     {
         anchorMin = min;
         anchorMax = max;
-        owner.MarkTransformChanged();
+        owner.TransformChanged();
     }
 
     /// <summary>Stretches the node over its parent's whole rectangle, with optional insets.</summary>
@@ -117,7 +117,7 @@ public sealed class RectTransform
         pivot = new Vector2(0.5f, 0.5f);
         sizeDelta = new Vector2(-(left + right), -(bottom + top));
         anchoredPosition = new Vector2((left - right) / 2, (bottom - top) / 2);
-        owner.MarkTransformChanged();
+        owner.TransformChanged();
     }
 
     /// <summary>The matrix from this node's local coordinates into the canvas.</summary>
@@ -208,6 +208,6 @@ public sealed class RectTransform
         if (EqualityComparer<T>.Default.Equals(field, value))
             return;
         field = value;
-        owner.MarkTransformChanged();
+        owner.TransformChanged();
     }
 }

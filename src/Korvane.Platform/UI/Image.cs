@@ -12,6 +12,9 @@ public sealed class Image : Graphic
 {
     private Sprite? sprite;
     private float fillAmount = 1f;
+    private FillMethod fillMethod = FillMethod.Horizontal;
+    private bool fillFromEnd;
+    private bool preserveAspect;
 
     public Sprite? Sprite
     {
@@ -34,10 +37,16 @@ public sealed class Image : Graphic
         }
     }
 
-    public FillMethod FillMethod { get; set; } = FillMethod.Horizontal;
+    public FillMethod FillMethod { get => fillMethod; set => Set(ref fillMethod, value); }
 
     /// <summary>Filled images shrink towards their start: left for horizontal, bottom for vertical.</summary>
-    public bool FillFromEnd { get; set; }
+    public bool FillFromEnd { get => fillFromEnd; set => Set(ref fillFromEnd, value); }
 
-    public bool PreserveAspect { get; set; }
+    public bool PreserveAspect { get => preserveAspect; set => Set(ref preserveAspect, value); }
+
+    private void Set<T>(ref T field, T value)
+    {
+        field = value;
+        node?.Touch();
+    }
 }
