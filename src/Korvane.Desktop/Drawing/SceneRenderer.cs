@@ -9,13 +9,15 @@ namespace Korvane.Desktop;
 
 /// <summary>
 /// Draws the scene into the window: images as meshes of their sprites, labels through the text drawer, clips
-/// as scissor rectangles. Nothing is drawn outside the canvas, so the letterbox bars stay clear.
+/// as scissor rectangles, cached subtrees as the pictures kept of them. Nothing is drawn outside the canvas, so the
+/// letterbox bars stay clear.
 /// </summary>
-public sealed class SceneRenderer(TriangleBatch batch, SpriteLibrary sprites, TextDrawer texts) : IDrawSurface
+public sealed class SceneRenderer(GraphicsDevice device, TriangleBatch batch, SpriteLibrary sprites, TextDrawer texts, KeptPictures kept) : IDrawSurface
 {
     private readonly List<MeshVertex> mesh = [];
     private CanvasViewport viewport;
     private Matrix3x2 canvasToWindow;
+    private Rectangle scissor;
 
     /// <summary>The draw calls the last frame took.</summary>
     public int DrawCalls => batch.DrawCalls;
@@ -24,6 +26,7 @@ public sealed class SceneRenderer(TriangleBatch batch, SpriteLibrary sprites, Te
     {
         viewport = into;
         canvasToWindow = into.CanvasToWindowMatrix;
+        kept.NextFrame();
         batch.Begin();
         SceneDrawing.Draw(scene.Root, this);
         batch.Flush();
@@ -36,7 +39,8 @@ public sealed class SceneRenderer(TriangleBatch batch, SpriteLibrary sprites, Te
         var r = clip is { } c ? c.Intersect(canvas) : canvas;
         if (r.IsEmpty)
         {
-            batch.SetScissor(Rectangle.Empty);
+            scissor = Rectangle.Empty;
+            batch.SetScissor(scissor);
             return;
         }
         var topLeft = viewport.CanvasToWindow(new Vector2(r.MinX, r.MaxY));
@@ -45,7 +49,32 @@ public sealed class SceneRenderer(TriangleBatch batch, SpriteLibrary sprites, Te
         var top = (int)MathF.Round(Math.Max(topLeft.Y, y));
         var right = (int)MathF.Round(Math.Min(bottomRight.X, x + width));
         var bottom = (int)MathF.Round(Math.Min(bottomRight.Y, y + height));
-        batch.SetScissor(new Rectangle(left, top, Math.Max(0, right - left), Math.Max(0, bottom - top)));
+        scissor = new Rectangle(left, top, Math.Max(0, right - left), Math.Max(0, bottom - top));
+        batch.SetScissor(scissor);
+    }
+
+    /// <summary>
+    /// Puts back the picture kept of the subtree, after drawing it again into its target when anything under the
+    /// node changed, the node moved or the clip around it is another.
+    /// </summary>
+    public void DrawCached(Node node, CanvasRect? clip)
+    {
+        var (picture, good) = kept.Find(node, clip);
+        if (!good)
+        {
+            batch.Flush();
+            var window = device.GetRenderTargets();
+            device.SetRenderTarget(picture.Target);
+            device.Clear(Microsoft.Xna.Framework.Color.Transparent);
+            batch.ResetScissor(scissor);
+            batch.BeginBounds();
+            var keepable = SceneDrawing.DrawKept(node, this, clip);
+            batch.Flush();
+            kept.Drawn(picture, node, clip, batch.EndBounds(), keepable);
+            device.SetRenderTargets(window);
+            batch.ResetScissor(scissor);
+        }
+        batch.DrawPicture(picture.Target, picture.Area);
     }
 
     public void DrawImage(Image image, in Matrix3x2 localToCanvas)

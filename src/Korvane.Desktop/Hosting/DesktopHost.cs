@@ -26,6 +26,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
     private SpriteAtlas atlas = null!;
     private SpriteLibrary sprites = null!;
     private TextDrawer texts = null!;
+    private KeptPictures kept = null!;
     private SceneRenderer renderer = null!;
     private WindowInput input = null!;
     private IAudioBackend audio = null!;
@@ -69,6 +70,9 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
     /// <summary>The process's exit code once the window closed: 0, or 1 when a screenshot could not be saved.</summary>
     public int ExitCode { get; private set; }
 
+    /// <summary>How many times the pictures of cached subtrees were drawn again since the window opened.</summary>
+    public int PicturesRedrawn => kept?.Redrawn ?? 0;
+
     private CanvasViewport Viewport => new(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
 
     protected override void Initialize()
@@ -82,7 +86,8 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         // The window is not on screen until this returns, so a font or a scene that failed never shows one.
         (var font, scene) = preparing.GetAwaiter().GetResult();
         texts = new TextDrawer(font, new GlyphQuadRenderer(batch, GraphicsDevice), atlas);
-        renderer = new SceneRenderer(batch, sprites, texts);
+        kept = new KeptPictures(GraphicsDevice);
+        renderer = new SceneRenderer(GraphicsDevice, batch, sprites, texts, kept);
         var viewport = Viewport;
         scene.ScreenResolution = (viewport.WindowWidth, viewport.WindowHeight);
         // Sound is reached only as it plays, from the first frame on.
@@ -208,6 +213,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
             Task.WaitAny(preparing);
             input?.Detach();
             texts?.Dispose();
+            kept?.Dispose();
             sprites?.Dispose();
             atlas?.Dispose();
             batch?.Dispose();

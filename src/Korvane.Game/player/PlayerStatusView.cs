@@ -42,6 +42,8 @@ public sealed class PlayerStatusView
     {
         var root = UiBuild.Box(parent, "PlayerStatus", new Vector2(0.5f, 1f), new Vector2(0, -220), new Vector2(1040, 400));
         Palette.CardPanel(root);
+        // Its values change once a step, not with every frame of the hop: its picture is kept between.
+        root.AddComponent<DrawCache>();
         var view = new PlayerStatusView(root);
         view.Fill(board);
         return view;

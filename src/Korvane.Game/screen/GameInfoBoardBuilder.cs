@@ -23,6 +23,8 @@ public static class GameInfoBoardBuilder
     {
         var panel = UiBuild.Box(parent, "Info", UiBuild.Centre, position, panel_size);
         Palette.CardPanel(panel);
+        // It stands still while the token hops: its picture is kept until its text changes.
+        panel.AddComponent<DrawCache>();
         var title = Palette.Label(panel, "Title", "", Palette.Title with { size = 52 }, new Vector2(0, 277), new Vector2(line_width, 80));
         var date = Palette.Label(panel, "Date", "", Palette.Note with { size = 34, color = Palette.SoftInk }, new Vector2(0, 215), new Vector2(line_width, 52));
 

@@ -13,6 +13,8 @@ public static class GameOperateBoardBuilder
     public static GameOperateBoard Build(Node layerNode, Node parent, Vector2 position)
     {
         var area = UiBuild.Box(parent, "Operate", UiBuild.Centre, position, new Vector2(1080, 300));
+        // Its buttons change only as a walk starts and stops: their picture is kept between.
+        area.AddComponent<DrawCache>();
         var goAhead = Palette.Button(area, "GoAhead", GameOperateBoard.go_ahead_text, new Vector2(0, 70), go_ahead_size);
         Palette.Caption(goAhead).FontSize = 64;
         var retries = new MButton[retry_captions.Length];

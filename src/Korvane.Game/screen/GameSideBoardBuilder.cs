@@ -24,6 +24,8 @@ public static class GameSideBoardBuilder
     {
         var drawer = UiBuild.Box(parent, "SideBoard", UiBuild.Centre, ClosedPosition(y), panel_size);
         Palette.CardPanel(drawer);
+        // Closed, or open and still, it looks the same frame after frame: its picture is kept.
+        drawer.AddComponent<DrawCache>();
         var slide = drawer.AddComponent<MoveElastic>();
         slide.start = new Vector3(ClosedPosition(y), 0);
         slide.end = new Vector3(OpenPosition(y), 0);

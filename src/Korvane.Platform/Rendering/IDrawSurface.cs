@@ -14,4 +14,11 @@ public interface IDrawSurface
 
     /// <summary>A solid rectangle given in a node's local coordinates, such as a text caret.</summary>
     void DrawSolid(Vector2 localMin, Vector2 localMax, Color color, in Matrix3x2 localToCanvas);
+
+    /// <summary>
+    /// The subtree of a node with a <see cref="DrawCache"/>, under the clip in force: a surface that keeps pictures
+    /// puts back the one it kept while it is still good, and draws the subtree through
+    /// <see cref="SceneDrawing.DrawKept"/> when it is not.
+    /// </summary>
+    void DrawCached(Node node, CanvasRect? clip) => SceneDrawing.DrawKept(node, this, clip);
 }

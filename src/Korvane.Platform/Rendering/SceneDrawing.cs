@@ -5,7 +5,8 @@ namespace Korvane.Platform;
 /// <summary>
 /// Walks the node tree in drawing order: a node's own graphics, then its children in order, so later siblings
 /// cover earlier ones. Inactive and disabled things are skipped, a node scaled to nothing hides its subtree, and a
-/// rect mask clips its subtree to its rectangle (nested masks clip to what both allow).
+/// rect mask clips its subtree to its rectangle (nested masks clip to what both allow). A subtree under a draw
+/// cache is handed to the surface whole, to draw or to put back as it kept it.
 /// </summary>
 public static class SceneDrawing
 {
@@ -17,38 +18,57 @@ public static class SceneDrawing
     public static void Draw(Node root, IDrawSurface surface)
     {
         surface.SetClip(null);
-        Visit(root, surface, null);
+        Visit(root, surface, null, kept: false);
         surface.SetClip(null);
     }
 
-    private static void Visit(Node node, IDrawSurface surface, CanvasRect? clip)
+    /// <summary>
+    /// Draws a cached node's subtree as it stands, with the clip in force around it, caches inside it drawn as
+    /// the rest; false when the picture changes with the clock alone (a caret blinks in it), so it cannot be kept.
+    /// </summary>
+    public static bool DrawKept(Node node, IDrawSurface surface, CanvasRect? clip) =>
+        Visit(node, surface, clip, kept: true);
+
+    /// <summary>Visits a node and its subtree; false when what it drew changes with the clock alone.</summary>
+    private static bool Visit(Node node, IDrawSurface surface, CanvasRect? clip, bool kept)
     {
         if (!node.ActiveInHierarchy)
-            return;
+            return true;
         var toCanvas = node.Rect.LocalToCanvas;
         if (MathF.Abs(toCanvas.GetDeterminant()) < 1e-12f)
-            return;
+            return true;
+        if (!kept && node.GetComponent<DrawCache>() is { IsActiveAndEnabled: true })
+        {
+            surface.DrawCached(node, clip);
+            return true;
+        }
+        var keepable = true;
         var outerClip = clip;
         if (node.GetComponent<RectMask>() is { IsActiveAndEnabled: true })
         {
             var own = CanvasRect.Around(node.Rect);
             clip = clip is { } c ? c.Intersect(own) : own;
             if (clip.Value.IsEmpty)
-                return;
+                return true;
             surface.SetClip(clip);
         }
         DrawGraphics(node, toCanvas, clip ?? WholeCanvas, surface);
         // The lists themselves: walked every frame, enumerated without a box.
         foreach (var child in node.ChildList)
-            Visit(child, surface, clip);
+            keepable &= Visit(child, surface, clip, kept);
         if (node.GetComponent<InputField>() is { IsActiveAndEnabled: true, IsFocused: true, textComponent: { } label } field
-            && CaretOn(field.SinceLastEdit) && label.node.ActiveInHierarchy)
+            && label.node.ActiveInHierarchy)
         {
-            var (min, max) = Caret.Of(label, field.CaretIndex);
-            surface.DrawSolid(min, max, label.DrawColor, label.Rect.LocalToCanvas);
+            keepable = false;
+            if (CaretOn(field.SinceLastEdit))
+            {
+                var (min, max) = Caret.Of(label, field.CaretIndex);
+                surface.DrawSolid(min, max, label.DrawColor, label.Rect.LocalToCanvas);
+            }
         }
         if (clip != outerClip)
             surface.SetClip(outerClip);
+        return keepable;
     }
 
     /// <summary>Draws the node's graphics, leaving out those wholly outside the clip (children may still reach into it).</summary>
