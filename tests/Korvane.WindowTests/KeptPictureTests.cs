@@ -1,7 +1,6 @@
 using System.Numerics;
 using Korvane.Desktop;
 using Korvane.Platform;
-using Korvane.Tests.Support;
 
 namespace Korvane.Tests.Desktop;
 
@@ -9,7 +8,6 @@ namespace Korvane.Tests.Desktop;
 /// A cached board in the real window: each change under it shows on the very next frame, drawn as the same board
 /// without its cache would be, and frames that change nothing under it put its kept picture back.
 /// </summary>
-[Collection(ProcessWideCollection.Name)]
 public class KeptPictureTests
 {
     private static readonly Color PanelColour = new(0.1f, 0.15f, 0.3f, 1f);
