@@ -1,8 +1,9 @@
 namespace Korvane.Desktop;
 
 /// <summary>
-/// Per-frame wall times, summarized as the mean and high percentiles in milliseconds, with what the measured frames
-/// allocated on the managed heap and the collections that cost.
+/// Per-frame wall times, summarized as the mean and high percentiles in milliseconds, with the processor time the
+/// measured frames took over all the process's threads, what they allocated on the managed heap and the collections
+/// that cost.
 /// </summary>
 public sealed class FrameTimes(int warmUpFrames)
 {
@@ -12,6 +13,8 @@ public sealed class FrameTimes(int warmUpFrames)
     private int seen;
     private (long bytes, int collections) atStart;
     private (long bytes, int collections) atEnd;
+    private TimeSpan processorAtStart;
+    private (TimeSpan processor, int frames) processorAtEnd;
 
     public int Count => milliseconds.Count;
 
@@ -23,13 +26,25 @@ public sealed class FrameTimes(int warmUpFrames)
         // Counted from the start of the first measured frame to the start of the frame after the last one.
         atEnd = (GC.GetTotalAllocatedBytes(), GC.CollectionCount(0));
         if (milliseconds.Count == 0)
+        {
             atStart = atEnd;
+            processorAtStart = Environment.CpuUsage.TotalTime;
+        }
+        // Read now and then: the processor time is a system call.
+        else if (milliseconds.Count % 50 == 0)
+            processorAtEnd = (Environment.CpuUsage.TotalTime, milliseconds.Count);
         milliseconds.Add(frame.TotalMilliseconds);
         drawCalls += frameDrawCalls;
     }
 
     /// <summary>Managed bytes allocated a frame, over the measured frames but the first.</summary>
     public double AllocatedBytesPerFrame => milliseconds.Count < 2 ? 0 : (atEnd.bytes - atStart.bytes) / (double)(milliseconds.Count - 1);
+
+    /// <summary>
+    /// Processor milliseconds a frame over every thread (a software renderer's too): the work a frame costs, which a
+    /// busy machine stretches far less than the wall time.
+    /// </summary>
+    public double ProcessorPerFrame => processorAtEnd.frames == 0 ? 0 : (processorAtEnd.processor - processorAtStart).TotalMilliseconds / processorAtEnd.frames;
 
     /// <summary>Garbage collections (of any generation) during the measured frames.</summary>
     public int Collections => atEnd.collections - atStart.collections;
