@@ -20,7 +20,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
     private readonly WindowMode mode;
     private readonly WindowPlacement? remembered;
     private readonly Task<(FontFace font, Scene scene)> preparing;
-    private readonly Task<SpriteAtlas.Picture> composingSprites;
+    private Task<SpriteAtlas.Picture>? composingSprites;
     private readonly Stopwatch frameWatch = new();
     private TriangleBatch batch = null!;
     private SpriteAtlas atlas = null!;
@@ -81,7 +81,9 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         if (remembered is not null)
             mode.MoveTo(remembered);
         batch = new TriangleBatch(GraphicsDevice);
-        atlas = new SpriteAtlas(GraphicsDevice, composingSprites.GetAwaiter().GetResult());
+        atlas = new SpriteAtlas(GraphicsDevice, composingSprites!.GetAwaiter().GetResult());
+        // The texture holds the pictures now; their tens of megabytes go back to the heap.
+        composingSprites = null;
         sprites = new SpriteLibrary(GraphicsDevice, batch.White, atlas);
         // The window is not on screen until this returns, so a font or a scene that failed never shows one.
         (var font, scene) = preparing.GetAwaiter().GetResult();
