@@ -54,10 +54,12 @@ public sealed class CarefulPolicy : IPolicy
     {
         if (task is null || count < 2)
             return 0;
+        // A task offered again while carried pays its taking again and nothing more.
+        var carried = round.Package.tasks.Contains(task.taskName);
         var worth = task.kind == TaskData.Task_Kind.Get
             ? Supplies(task.foodAmountChangeWhenGetTask, task.drinkAmountChangeWhenGetTask, task.medicineAmountChangeWhenGetTask)
-                + Supplies(task.foodAmountChangeWhenCompleteTask, task.drinkAmountChangeWhenCompleteTask, task.medicineAmountChangeWhenCompleteTask)
-                + Companion(task.gainTaskThingWhenGetTask) + Companion(task.gainTaskThingWhenCompleteTask)
+                + (carried ? 0 : Supplies(task.foodAmountChangeWhenCompleteTask, task.drinkAmountChangeWhenCompleteTask, task.medicineAmountChangeWhenCompleteTask)
+                    + Companion(task.gainTaskThingWhenGetTask) + Companion(task.gainTaskThingWhenCompleteTask))
             : Supplies(task.foodAmountChangeWhenCompleteTask, task.drinkAmountChangeWhenCompleteTask, task.medicineAmountChangeWhenCompleteTask)
                 + Companion(task.gainTaskThingWhenCompleteTask);
         return worth >= 0 ? 0 : 1;
@@ -82,6 +84,20 @@ public sealed class CarefulPolicy : IPolicy
         if (item.addBuffName.Length > 0 && !goingShort)
             return false;
         return gains.All(g => g.Item2 + g.Item1 <= g.Item3) || goingShort;
+    }
+
+    /// <summary>
+    /// A kind is wanted the more the package falls short of its share of it (two fifths each of food and drink, a fifth
+    /// of medicine); within a kind, the item that restores more.
+    /// </summary>
+    public int PackingNeed(EquipData item, GameLayerBuilder.Handles round)
+    {
+        if (item.kind is not (EquipData.Equip_Type.Food or EquipData.Equip_Type.Drink or EquipData.Equip_Type.Medicine))
+            return int.MaxValue;
+        var package = round.Package;
+        var held = package.equips.Count(n => EquipCTR.instance.GetEquipInfo(n)?.kind == item.kind);
+        var share = item.kind == EquipData.Equip_Type.Medicine ? package.PackageCapacity / 5 : package.PackageCapacity * 2 / 5;
+        return (share - held) * 100 + item.eating + item.drinking + item.health;
     }
 
     public bool WantsRevoke(GameLayerBuilder.Handles round, WalkStart start) =>

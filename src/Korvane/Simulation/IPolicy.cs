@@ -26,6 +26,12 @@ public interface IPolicy
     /// <summary>Whether supplies found at the stop are packed up before the next walk drops them.</summary>
     bool PacksUpFinds { get; }
 
+    /// <summary>
+    /// How much the player wants the item in the package, beside what it holds: the finds that do not all fit are
+    /// packed most wanted first, and a full package gives up a less wanted item for a more wanted find.
+    /// </summary>
+    int PackingNeed(EquipData item, GameLayerBuilder.Handles round) => 0;
+
     /// <summary>Videos the player watches in a chapter for the round's retries; none watches none.</summary>
     int RetriesPerChapter => 0;
 

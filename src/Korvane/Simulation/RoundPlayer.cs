@@ -34,6 +34,7 @@ public sealed class RoundPlayer(HeadlessGame game, IPolicy policy, GameRandom ch
     private bool started;
     private bool packageVisited;
     private bool usingFromPackage;
+    private bool discardingFromPackage;
     private bool wantsOffer;
     private int retriesLeft;
     private int retriesChapter;
@@ -148,6 +149,12 @@ public sealed class RoundPlayer(HeadlessGame game, IPolicy policy, GameRandom ch
             return true;
         }
         usingFromPackage = false;
+        if (discardingFromPackage && game.Tap(info.discardButton))
+        {
+            discardingFromPackage = false;
+            return true;
+        }
+        discardingFromPackage = false;
         return game.Tap(info.closeButton);
     }
 
@@ -302,9 +309,39 @@ public sealed class RoundPlayer(HeadlessGame game, IPolicy policy, GameRandom ch
                 return true;
             }
         }
-        if (policy.PacksUpFinds && package.tempEquips.Count > 0 && !package.IsPackageFull && game.Tap(package.packUpAllButton))
-            return true;
+        if (policy.PacksUpFinds && package.tempEquips.Count > 0)
+            return PackUp(slots) || game.Tap(package.backButton);
         return game.Tap(package.backButton);
+    }
+
+    /// <summary>
+    /// All the finds when they fit, else the one the policy needs most; in a full package, a slot the policy holds
+    /// too much of is emptied first, through its pop-up, for a find it needs more.
+    /// </summary>
+    private bool PackUp(Node[] slots)
+    {
+        var package = Round.Package;
+        var room = package.PackageCapacity - package.equips.Count;
+        if (room >= package.tempEquips.Count)
+            return game.Tap(package.packUpAllButton);
+        var finds = package.node.GetComponentsInChildren<TempEquipElement>(includeInactive: false)
+            .Where(r => r.index >= 0 && EquipCTR.instance.GetEquipInfo(r.equipName) is not null && game.IsLive(r.packUpButton))
+            .OrderByDescending(r => policy.PackingNeed(EquipCTR.instance.GetEquipInfo(r.equipName)!, Round)).ToList();
+        if (finds.Count == 0)
+            return false;
+        if (room > 0)
+            return game.Tap(finds[0].packUpButton);
+        var need = policy.PackingNeed(EquipCTR.instance.GetEquipInfo(finds[0].equipName)!, Round);
+        for (var i = 0; i < Math.Min(slots.Length, package.equips.Count); i++)
+        {
+            var slot = slots[i].GetComponent<EquipElement>()!;
+            if (EquipCTR.instance.GetEquipInfo(slot.equipName) is { } held && policy.PackingNeed(held, Round) < need && game.Tap(slot.button))
+            {
+                discardingFromPackage = true;
+                return true;
+            }
+        }
+        return false;
     }
 
     /// <summary>
