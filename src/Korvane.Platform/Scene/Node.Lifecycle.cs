@@ -61,15 +61,19 @@ public sealed partial class Node
         Touch();
         if (now == activeInHierarchy && !sceneChanged)
             return;
-        SetActiveInHierarchy(now);
         if (scene is null)
         {
+            SetActiveInHierarchy(now, null);
             RefreshLiveSubtree();
             return;
         }
         scene.MakeCurrent();
         var waking = new List<Component>();
-        CollectWaking(waking);
+        // A subtree being shown is walked once: the nodes whose flag turns on are the ones that may wake.
+        if (now != activeInHierarchy)
+            SetActiveInHierarchy(now, waking);
+        else
+            CollectWaking(waking);
         foreach (var c in waking)
         {
             if (!c.awoken && !c.destroyed && c.node.CanWake)
@@ -78,15 +82,26 @@ public sealed partial class Node
         RefreshLiveSubtree();
     }
 
-    /// <summary>A child whose flag stays as it was keeps its whole subtree as it was, so it is not walked.</summary>
-    private void SetActiveInHierarchy(bool value)
+    /// <summary>
+    /// A child whose flag stays as it was keeps its whole subtree as it was, so it is not walked. Turning on, the
+    /// components not awake yet are gathered into <paramref name="waking"/> in tree order.
+    /// </summary>
+    private void SetActiveInHierarchy(bool value, List<Component>? waking)
     {
         activeInHierarchy = value;
+        if (value && waking is not null)
+        {
+            foreach (var c in components)
+            {
+                if (!c.awoken)
+                    waking.Add(c);
+            }
+        }
         foreach (var child in children)
         {
             var childValue = value && child.activeSelf;
             if (child.activeInHierarchy != childValue)
-                child.SetActiveInHierarchy(childValue);
+                child.SetActiveInHierarchy(childValue, waking);
         }
     }
 
