@@ -18,7 +18,7 @@ public sealed class SpriteAtlas : IDisposable
     public const int Size = 2048;
     private const int Frame = 2;
 
-    /// <summary>Rows are counted in multiples of this, so the first mip levels split them evenly.</summary>
+    /// <summary>The shapes' rows are counted in multiples of this, so the first mip levels split them evenly.</summary>
     private const int Step = 8;
 
     private static readonly Sprite[] shapes =
@@ -36,62 +36,63 @@ public sealed class SpriteAtlas : IDisposable
     {
         Texture = new Texture2D(device, Size, Size, mipmap: true, SurfaceFormat.Color);
         // Only the rows the sprites take, on every level: the glyphs are written into the rest as they are first drawn.
-        for (var level = 0; level < picture.Levels.Length; level++)
+        foreach (var piece in picture.Pieces)
         {
-            var rows = picture.Levels[level];
-            Texture.SetData(level, new Rectangle(0, 0, Size >> level, rows.Length / (Size >> level)), rows, 0, rows.Length);
+            var width = Size >> piece.Level;
+            Texture.SetData(piece.Level, new Rectangle(0, piece.Top, width, piece.Rgba.Length / 4 / width), piece.Rgba, 0, piece.Rgba.Length);
         }
         places = picture.Places;
         UsedSpace = new Rectangle(0, 0, Size, picture.Height);
     }
 
-    /// <summary>The rows the sprites take on each mip level (level 0 full size), where each lies, and their height on level 0.</summary>
-    public sealed record Picture(XnaColor[][] Levels, Dictionary<string, Place> Places, int Height);
+    /// <summary>Rows of one mip level from the given row down, as wide as the level, premultiplied RGBA.</summary>
+    public sealed record Piece(int Level, int Top, byte[] Rgba);
+
+    /// <summary>The rows the sprites take on each mip level, where each sprite lies, and the rows they take on level 0.</summary>
+    public sealed record Picture(IReadOnlyList<Piece> Pieces, Dictionary<string, Place> Places, int Height);
 
     /// <summary>The bytes of the whole texture with its mipmaps, for the memory it takes.</summary>
     public static long TextureBytes => (long)Size * Size * 4 * 4 / 3;
 
     /// <summary>
     /// Draws the shapes side by side along the top and puts the baked sheet of the sprite folder under them; a
-    /// sheet that is missing or damaged is told once, and its sprites are then drawn as placeholders.
+    /// sheet that is missing or damaged is told once, and its sprites are then drawn as placeholders. The sheet's
+    /// pictures go to the texture as they were read, premultiplied in place.
     /// </summary>
     public static Picture Compose(string spriteFolder)
     {
         var places = new Dictionary<string, Place>();
         var rendered = shapes.Select(sprite => (sprite, pixels: BuiltInSprites.Render(sprite.Name)))
             .Where(shape => shape.pixels is not null).Select(shape => (shape.sprite, pixels: shape.pixels!)).ToList();
-        var shapesHeight = rendered.Select(shape => shape.pixels.Height + 2 * Frame).DefaultIfEmpty(0).Max();
-        var top = RoundUp(shapesHeight);
+        var top = RoundUp(rendered.Select(shape => shape.pixels.Height + 2 * Frame).DefaultIfEmpty(0).Max());
         var sheet = BakedSheet.Read(spriteFolder);
-        var height = RoundUp(top + (sheet?.Full.Height ?? 0));
-        var level0 = new XnaColor[Size * height];
+        var band = new byte[Size * top * 4];
         var x = 0;
         foreach (var (sprite, shape) in rendered)
         {
-            Put(level0, shape.Width, shape.Height, x + Frame, Frame, (sx, sy) => Premultiplied(shape, sx, sy));
+            Put(band, shape, x + Frame, Frame);
             var (solidMin, solidMax) = SolidMiddle(shape, sprite.Border);
             places[sprite.Name] = new Place(new Vector2(shape.Width, shape.Height), Uv(x + Frame, Frame), Uv(x + Frame + shape.Width, Frame + shape.Height), solidMin, solidMax);
             x += shape.Width + 2 * Frame;
         }
-        var levels = new List<XnaColor[]> { level0 };
+        var pieces = new List<Piece> { new(0, 0, band) };
+        // The second level: the shapes halved, then the sheet rasterized at half size; each level after it halves
+        // the one above.
+        var level = Halved(band, Size);
         if (sheet is not null)
         {
-            Copy(sheet.Full, level0, top);
+            pieces.Add(new Piece(0, top, Premultiply(sheet.Full.Rgba)));
             foreach (var e in sheet.Entries)
                 places[e.Name] = new Place(new Vector2(e.Width, e.Height), Uv(e.X, top + e.Y), Uv(e.X + e.Width, top + e.Y + e.Height), Vector2.One, Vector2.Zero);
+            level = [.. level, .. Premultiply(sheet.Half.Rgba)];
         }
-        // Every level below the first halves the one above; the second takes the sheet rasterized at half size
-        // under the halved shapes instead.
-        for (var level = 1; Size >> level >= 1; level++)
+        for (var n = 1; Size >> n >= 1; n++)
         {
-            var above = levels[^1];
-            var width = Size >> (level - 1);
-            var next = level == 1 && sheet is not null
-                ? Halved(above, width, top, sheet.Half.Height, (half, rows) => Copy(sheet.Half, half, rows))
-                : Halved(above, width, above.Length / width, 0, null);
-            levels.Add(next);
+            pieces.Add(new Piece(n, 0, level));
+            if (Size >> (n + 1) >= 1)
+                level = Halved(level, Size >> n);
         }
-        return new Picture([.. levels], places, height);
+        return new Picture(pieces, places, top + (sheet?.Full.Height ?? 0));
     }
 
     /// <summary>The shapes' and sprites' texture, the first page of the glyphs as well.</summary>
@@ -127,55 +128,57 @@ public sealed class SpriteAtlas : IDisposable
 
     private static Vector2 Uv(float x, float y) => new(x / Size, y / Size);
 
-    /// <summary>Copies a picture to (left, top), then repeats its edge pixels into the frame around it.</summary>
-    private static void Put(XnaColor[] pixels, int width, int height, int left, int top, Func<int, int, XnaColor> at)
+    /// <summary>Copies a shape to (left, top) of a band, premultiplied, then repeats its edge pixels into the frame around it.</summary>
+    private static void Put(byte[] band, SpritePixels shape, int left, int top)
     {
-        for (var y = -Frame; y < height + Frame; y++)
+        for (var y = -Frame; y < shape.Height + Frame; y++)
         {
-            for (var x = -Frame; x < width + Frame; x++)
-                pixels[(top + y) * Size + left + x] = at(Math.Clamp(x, 0, width - 1), Math.Clamp(y, 0, height - 1));
-        }
-    }
-
-    /// <summary>Lays a sheet as wide as its level across the rows from top down, premultiplied.</summary>
-    private static void Copy(SpritePixels sheet, XnaColor[] level, int top)
-    {
-        var rgba = sheet.Rgba;
-        var start = top * sheet.Width;
-        for (int i = 0, o = 0; o < rgba.Length; i++, o += 4)
-        {
-            var a = rgba[o + 3];
-            level[start + i] = a == 0 ? default : new XnaColor(rgba[o] * a / 255, rgba[o + 1] * a / 255, rgba[o + 2] * a / 255, a);
-        }
-    }
-
-    /// <summary>
-    /// The level below: each pixel the mean of the four it covers on the level above, for the rows above the given
-    /// count; <paramref name="fillRest"/> fills the extra rows below them, given the first of them.
-    /// </summary>
-    private static XnaColor[] Halved(XnaColor[] above, int aboveWidth, int halvedRows, int extraRows, Action<XnaColor[], int>? fillRest)
-    {
-        var width = Math.Max(1, aboveWidth / 2);
-        var aboveHeight = above.Length / aboveWidth;
-        var height = Math.Max(1, (halvedRows + 1) / 2);
-        var pixels = new XnaColor[width * (height + extraRows)];
-        for (var y = 0; y < height; y++)
-        {
-            for (var x = 0; x < width; x++)
+            for (var x = -Frame; x < shape.Width + Frame; x++)
             {
-                int r = 0, g = 0, b = 0, a = 0;
-                for (var dy = 0; dy < 2; dy++)
-                {
-                    for (var dx = 0; dx < 2; dx++)
-                    {
-                        var p = above[Math.Min(2 * y + dy, aboveHeight - 1) * aboveWidth + Math.Min(2 * x + dx, aboveWidth - 1)];
-                        (r, g, b, a) = (r + p.R, g + p.G, b + p.B, a + p.A);
-                    }
-                }
-                pixels[y * width + x] = new XnaColor((r + 2) / 4, (g + 2) / 4, (b + 2) / 4, (a + 2) / 4);
+                var c = Premultiplied(shape, Math.Clamp(x, 0, shape.Width - 1), Math.Clamp(y, 0, shape.Height - 1));
+                var o = ((top + y) * Size + left + x) * 4;
+                (band[o], band[o + 1], band[o + 2], band[o + 3]) = (c.R, c.G, c.B, c.A);
             }
         }
-        fillRest?.Invoke(pixels, height);
+    }
+
+    /// <summary>Straight RGBA premultiplied by its alpha, in place.</summary>
+    private static byte[] Premultiply(byte[] rgba)
+    {
+        for (var o = 0; o < rgba.Length; o += 4)
+        {
+            var a = rgba[o + 3];
+            if (a == 255)
+                continue;
+            rgba[o] = (byte)(rgba[o] * a / 255);
+            rgba[o + 1] = (byte)(rgba[o + 1] * a / 255);
+            rgba[o + 2] = (byte)(rgba[o + 2] * a / 255);
+        }
+        return rgba;
+    }
+
+    /// <summary>The level below: each pixel the mean of the four it covers on the level above.</summary>
+    private static byte[] Halved(byte[] above, int aboveWidth)
+    {
+        var width = Math.Max(1, aboveWidth / 2);
+        var aboveHeight = above.Length / 4 / aboveWidth;
+        var height = Math.Max(1, (aboveHeight + 1) / 2);
+        var pixels = new byte[width * height * 4];
+        for (var y = 0; y < height; y++)
+        {
+            var y0 = Math.Min(2 * y, aboveHeight - 1) * aboveWidth;
+            var y1 = Math.Min(2 * y + 1, aboveHeight - 1) * aboveWidth;
+            for (var x = 0; x < width; x++)
+            {
+                var x0 = Math.Min(2 * x, aboveWidth - 1);
+                var x1 = Math.Min(2 * x + 1, aboveWidth - 1);
+                for (var c = 0; c < 4; c++)
+                {
+                    var sum = above[(y0 + x0) * 4 + c] + above[(y0 + x1) * 4 + c] + above[(y1 + x0) * 4 + c] + above[(y1 + x1) * 4 + c];
+                    pixels[(y * width + x) * 4 + c] = (byte)((sum + 2) / 4);
+                }
+            }
+        }
         return pixels;
     }
 

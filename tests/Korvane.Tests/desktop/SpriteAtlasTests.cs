@@ -15,18 +15,27 @@ public class SpriteAtlasTests
         var picture = SpriteAtlas.Compose(shipped);
         var sheet = BakedSheet.Read(shipped)!;
 
-        Assert.Equal(12, picture.Levels.Length);
+        Assert.Equal(Enumerable.Range(0, 12), picture.Pieces.Select(p => p.Level).Distinct());
         foreach (var e in sheet.Entries)
         {
             Assert.True(picture.Places.TryGetValue(e.Name, out var place), e.Name);
             Assert.Equal(new System.Numerics.Vector2(e.Width, e.Height), place.Size);
             // The middle pixel of the sprite on both levels is the sheet's, premultiplied.
             var (x, y) = ((int)(place.UvMin.X * SpriteAtlas.Size) + e.Width / 2, (int)(place.UvMin.Y * SpriteAtlas.Size) + e.Height / 2);
-            Assert.Equal(SpriteAtlas.Premultiplied(sheet.Full, e.X + e.Width / 2, e.Y + e.Height / 2), picture.Levels[0][y * SpriteAtlas.Size + x]);
-            Assert.Equal(SpriteAtlas.Premultiplied(sheet.Half, (e.X + e.Width / 2) / 2, (e.Y + e.Height / 2) / 2), picture.Levels[1][y / 2 * (SpriteAtlas.Size / 2) + x / 2]);
+            Assert.Equal(SpriteAtlas.Premultiplied(sheet.Full, e.X + e.Width / 2, e.Y + e.Height / 2), Pixel(picture, 0, x, y));
+            Assert.Equal(SpriteAtlas.Premultiplied(sheet.Half, (e.X + e.Width / 2) / 2, (e.Y + e.Height / 2) / 2), Pixel(picture, 1, x / 2, y / 2));
         }
         Assert.True(picture.Places.ContainsKey(BuiltInSprites.Rounded.Name));
         Assert.InRange(picture.Height, sheet.Full.Height, SpriteAtlas.Size * 3 / 4);
+    }
+
+    /// <summary>The pixel at (x, y) of a mip level, from the piece of the picture that holds its row.</summary>
+    private static Microsoft.Xna.Framework.Color Pixel(SpriteAtlas.Picture picture, int level, int x, int y)
+    {
+        var width = SpriteAtlas.Size >> level;
+        var piece = picture.Pieces.Single(p => p.Level == level && p.Top <= y && y < p.Top + p.Rgba.Length / 4 / width);
+        var o = ((y - piece.Top) * width + x) * 4;
+        return new Microsoft.Xna.Framework.Color(piece.Rgba[o], piece.Rgba[o + 1], piece.Rgba[o + 2], piece.Rgba[o + 3]);
     }
 
     [Theory]
