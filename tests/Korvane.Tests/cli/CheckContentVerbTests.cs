@@ -35,7 +35,7 @@ public class CheckContentVerbTests
         ("levels.csv", "12,最后的航班", "90,最后的航班", "levels.csv: 74 more like the above (missing level indices)"),
         ("steps.csv", "封城之夜,2,1,", "封城之夜,2147483647,1,", "steps.csv:3: the step index 2147483647 is above 1000"),
         // A long cell is quoted by its start.
-        ("skills.csv", "最大饱食度+5，最大饮水度+5。,普通结晶,1", "最大饱食度+5，最大饮水度+5。,普通结晶," + new string('九', 300),
+        ("skills.csv", "最大饱食度+5，最大饮水度+5。,普通结晶,3", "最大饱食度+5，最大饮水度+5。,普通结晶," + new string('九', 300),
             "skills.csv:2: column unlockCost holds \"" + new string('九', 40) + "… (300 characters)\", not a whole number"),
     ];
 

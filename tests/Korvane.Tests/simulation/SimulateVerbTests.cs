@@ -97,10 +97,10 @@ public class SimulateVerbTests
         var chart = new ChartKeeper(SkillsMode.Campaign);
         chart.Prepare(game);
         Assert.Empty(game.Shell.Save.UnlockedSkills);
-        game.Shell.Save.SmallCrystal = 4;
+        game.Shell.Save.SmallCrystal = 12;
         chart.Collect(game);
         chart.Prepare(game);
-        // Four crystals buy the first row, the second row and the cheaper skill of the third, one crystal each.
+        // Twelve crystals buy the first row, the second row and the cheaper skill of the third, three crystals each.
         Assert.Equal(["求生本能", "强身健体", "街头拳脚", "撬棍在手"], game.Shell.Save.UnlockedSkills);
         Assert.Equal(0, game.Shell.Save.SmallCrystal);
         game.Close();
