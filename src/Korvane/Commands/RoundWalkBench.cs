@@ -36,10 +36,13 @@ public sealed class RoundWalkBench : Component
             return;
         }
         var operate = round.Operate;
-        if (!operate.EnableInteractive || round.Map.bInStepMoveAnimSequence)
+        if (!operate.EnableInteractive)
             return;
+        // A walk a task stopped is still under way: it waits for 继续.
         if (operate.bCompleteTaskInterrupt)
             operate.ClickGoAhead();
+        else if (round.Map.bInStepMoveAnimSequence)
+            return;
         else if (round.Layer.HaveReachToLevelEnd)
         {
             round.Layer.SetLevel(round.Layer.CurrentLevelData!.index, 1, 1, resolveStartPoint: false);
