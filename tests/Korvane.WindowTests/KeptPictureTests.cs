@@ -19,7 +19,7 @@ public class KeptPictureTests
         protected override void Update() => Rect.AnchoredPosition += new Vector2(7, 0);
     }
 
-    private sealed record Board(Node Root, Text Label, Image Mark, Drift Drift);
+    private sealed record Board(Node Root, Text Label, Image Mark, Drift Drift, Text Count);
 
     private static Board Build(Scene scene)
     {
@@ -39,7 +39,13 @@ public class KeptPictureTests
         mark.Color = MarkColour;
         var drift = mark.node.AddComponent<Drift>();
         drift.Enabled = false;
-        return new Board(root, label, mark, drift);
+        var count = new Node("count", root).AddComponent<Text>();
+        count.Rect.AnchoredPosition = new Vector2(150, -150);
+        count.Rect.SizeDelta = new Vector2(300, 100);
+        count.FontSize = 72;
+        count.Value = "17/30";
+        count.node.AddComponent<DrawnOverCache>();
+        return new Board(root, label, mark, drift, count);
     }
 
     /// <summary>Runs one step between frames: a change, or a picture of the window to take.</summary>
@@ -91,8 +97,11 @@ public class KeptPictureTests
                 ("mark-shown-and-moved", b =>
                 {
                     b.Mark.node.SetActive(true);
-                    b.Mark.Rect.AnchoredPosition = new Vector2(150, -100);
+                    b.Mark.Rect.AnchoredPosition = new Vector2(-150, -100);
                 }),
+                ("count", b => b.Count.Value = "16/30"),
+                ("count-hidden", b => b.Count.node.SetActive(false)),
+                ("count-shown", b => b.Count.node.SetActive(true)),
             };
             steps.Do(() => { });
             steps.Take("start");
@@ -131,6 +140,11 @@ public class KeptPictureTests
             // Nothing changed: the same picture, put back without drawing the board again.
             Assert.Equal(0, Differing(Shot("start"), Shot("still"), tolerance: 0));
             Assert.Equal(steps.Noted["start"].redrawn, steps.Noted["still"].redrawn);
+
+            // What is drawn over the board shows its changes without the board being drawn again: the one
+            // drawing between is the board's, as its cache came back on after the picture drawn afresh.
+            foreach (var (before, name) in new[] { ("mark-shown-and-moved-afresh", "count"), ("count-afresh", "count-hidden") })
+                Assert.Equal(steps.Noted[before].redrawn + 1, steps.Noted[name].redrawn);
 
             var previous = "still";
             foreach (var (name, _) in changes)

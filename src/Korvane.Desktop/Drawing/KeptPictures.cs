@@ -25,6 +25,9 @@ public sealed class KeptPictures(GraphicsDevice device) : IDisposable
 
         public RenderTarget2D Target => target!;
 
+        /// <summary>The nodes under the subtree drawn over the picture, not in it, each with the clip around it.</summary>
+        public List<(Node node, CanvasRect? clip)> Over { get; } = [];
+
         /// <summary>The window pixels the subtree covered when it was drawn.</summary>
         public Rectangle Area { get; internal set; }
     }

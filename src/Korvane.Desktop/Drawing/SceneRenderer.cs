@@ -68,13 +68,15 @@ public sealed class SceneRenderer(GraphicsDevice device, TriangleBatch batch, Sp
             device.Clear(Microsoft.Xna.Framework.Color.Transparent);
             batch.ResetScissor(scissor);
             batch.BeginBounds();
-            var keepable = SceneDrawing.DrawKept(node, this, clip);
+            picture.Over.Clear();
+            var keepable = SceneDrawing.DrawKept(node, this, clip, picture.Over);
             batch.Flush();
             kept.Drawn(picture, node, clip, batch.EndBounds(), keepable);
             device.SetRenderTargets(window);
             batch.ResetScissor(scissor);
         }
         batch.DrawPicture(picture.Target, picture.Area);
+        SceneDrawing.DrawOver(picture.Over, this, clip);
     }
 
     public void DrawImage(Image image, in Matrix3x2 localToCanvas)

@@ -74,6 +74,8 @@ public sealed class PlayerStatusView
             UiBuild.Paint(icon, Color.White);
             // Held, the icon explains its buff; let go, the explanation closes.
             icon.AddComponent<MButton>().buttonEventMode = BaseButton.Button_Event_Mode.PressAndRelease;
+            // A buff's turns run down as the player walks: drawn over the panel's kept picture, not in it.
+            icon.AddComponent<DrawnOverCache>();
             icon.SetActive(false);
             BuffIcons[i] = icon;
         }
@@ -111,6 +113,9 @@ public sealed class PlayerStatusView
         Bars[i] = fill;
         ValueLabels[i] = Palette.Label(Root, bars[i].label + "Value", "0/0", Palette.Note with { color = Palette.Ink }, new Vector2(410, y), new Vector2(160, 48));
         ValueLabels[i].Alignment = TextAnchor.MiddleRight;
+        // The bar and its value change at nearly every step: drawn over the panel's kept picture, not in it.
+        fill.AddComponent<DrawnOverCache>();
+        ValueLabels[i].node.AddComponent<DrawnOverCache>();
         var status = i switch { 0 => board.eatingStatus, 1 => board.drinkingStatus, 2 => board.attackStatus, _ => board.healthStatus };
         status.bar = fill;
         status.label = ValueLabels[i];

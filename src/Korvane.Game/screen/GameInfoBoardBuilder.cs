@@ -27,6 +27,8 @@ public static class GameInfoBoardBuilder
         panel.AddComponent<DrawCache>();
         var title = Palette.Label(panel, "Title", "", Palette.Title with { size = 52 }, new Vector2(0, 277), new Vector2(line_width, 80));
         var date = Palette.Label(panel, "Date", "", Palette.Note with { size = 34, color = Palette.SoftInk }, new Vector2(0, 215), new Vector2(line_width, 52));
+        // The date turns at every step of a walk: drawn over the panel's kept picture, not in it.
+        date.node.AddComponent<DrawnOverCache>();
 
         var view = UiBuild.Box(panel, "Description", UiBuild.Centre, new Vector2(0, -63), new Vector2(line_width + 20, 488));
         UiBuild.Paint(view, Color.White.WithAlpha(0f));

@@ -25,15 +25,35 @@ public static class SceneDrawing
     /// <summary>
     /// Draws a cached node's subtree as it stands, with the clip in force around it, caches inside it drawn as
     /// the rest; false when the picture changes with the clock alone (a caret blinks in it), so it cannot be kept.
+    /// Given a list, the nodes drawn over the cache are left out and listed with their clips, to be drawn over the
+    /// picture through <see cref="DrawOver"/>; without one, they are drawn in their places.
     /// </summary>
-    public static bool DrawKept(Node node, IDrawSurface surface, CanvasRect? clip) =>
-        Visit(node, surface, clip, kept: true);
+    public static bool DrawKept(Node node, IDrawSurface surface, CanvasRect? clip, List<(Node node, CanvasRect? clip)>? over = null) =>
+        Visit(node, surface, clip, kept: true, over);
+
+    /// <summary>Draws the nodes a picture left out, each under its own clip, over the picture; the clip is put back after.</summary>
+    public static void DrawOver(List<(Node node, CanvasRect? clip)> over, IDrawSurface surface, CanvasRect? clip)
+    {
+        if (over.Count == 0)
+            return;
+        foreach (var (node, itsClip) in over)
+        {
+            surface.SetClip(itsClip);
+            Visit(node, surface, itsClip, kept: true, over: null);
+        }
+        surface.SetClip(clip);
+    }
 
     /// <summary>Visits a node and its subtree; false when what it drew changes with the clock alone.</summary>
-    private static bool Visit(Node node, IDrawSurface surface, CanvasRect? clip, bool kept)
+    private static bool Visit(Node node, IDrawSurface surface, CanvasRect? clip, bool kept, List<(Node node, CanvasRect? clip)>? over = null)
     {
         if (!node.ActiveInHierarchy)
             return true;
+        if (over is not null && node.drawnOverCache)
+        {
+            over.Add((node, clip));
+            return true;
+        }
         var toCanvas = node.Rect.LocalToCanvas;
         if (MathF.Abs(toCanvas.GetDeterminant()) < 1e-12f)
             return true;
@@ -55,7 +75,7 @@ public static class SceneDrawing
         DrawGraphics(node, toCanvas, clip ?? WholeCanvas, surface);
         // The lists themselves: walked every frame, enumerated without a box.
         foreach (var child in node.ChildList)
-            keepable &= Visit(child, surface, clip, kept);
+            keepable &= Visit(child, surface, clip, kept, over);
         if (node.GetComponent<InputField>() is { IsActiveAndEnabled: true, IsFocused: true, textComponent: { } label } field
             && label.node.ActiveInHierarchy)
         {

@@ -13,6 +13,9 @@ public sealed partial class Node
     internal Matrix3x2 cachedWorld;
     internal bool transformDirty = true;
     internal bool destroyQueued;
+
+    /// <summary>Drawn over its cached board's picture rather than in it, while its <see cref="DrawnOverCache"/> is live.</summary>
+    internal bool drawnOverCache;
     private Scene? scene;
 
     public Node(string name = "Node")
@@ -295,7 +298,8 @@ public sealed partial class Node
     internal void TransformChanged()
     {
         MarkTransformChanged();
-        parent?.Touch();
+        if (!drawnOverCache)
+            parent?.Touch();
     }
 
     private void MarkTransformChanged()
@@ -311,7 +315,12 @@ public sealed partial class Node
     public void Touch()
     {
         for (var n = this; n is not null; n = n.parent)
+        {
             n.Version++;
+            // Its board's picture leaves it out, so the board need not be drawn again for it.
+            if (n.drawnOverCache)
+                break;
+        }
     }
 
     public override string ToString() => name;

@@ -81,6 +81,70 @@ public class DrawCacheTests
         Assert.NotEqual(before, board.Root.Version);
     }
 
+    public static TheoryData<string> OverChanges => new(OverChangesByName.Keys);
+
+    private static readonly Dictionary<string, Action<Board, Text>> OverChangesByName = new()
+    {
+        ["text"] = (_, over) => over.Value = "第九天",
+        ["colour"] = (_, over) => over.Color = Color.Clear,
+        ["moved"] = (_, over) => over.Rect.AnchoredPosition = new Vector2(0, 40),
+        ["hidden"] = (_, over) => over.node.SetActive(false),
+        ["a child of it changed"] = (_, over) => new Node("inner", over.node).AddComponent<Image>().Color = Color.Clear,
+    };
+
+    /// <summary>A label on the board drawn over its picture.</summary>
+    private static Text Over(Board board)
+    {
+        var over = new Node("over", board.Root).AddComponent<Text>();
+        over.Value = "第八天";
+        over.node.AddComponent<DrawnOverCache>();
+        board.Host.Step();
+        return over;
+    }
+
+    [Theory]
+    [MemberData(nameof(OverChanges))]
+    public void What_changes_in_a_node_drawn_over_the_board_leaves_the_board_as_it_was(string change)
+    {
+        var board = Build();
+        var over = Over(board);
+        var (boardBefore, overBefore) = (board.Root.Version, over.node.Version);
+        OverChangesByName[change](board, over);
+        Assert.Equal(boardBefore, board.Root.Version);
+        Assert.NotEqual(overBefore, over.node.Version);
+    }
+
+    [Fact]
+    public void A_node_no_longer_drawn_over_the_board_is_drawn_in_it_again()
+    {
+        var board = Build();
+        var over = Over(board);
+        var before = board.Root.Version;
+        over.GetComponent<DrawnOverCache>()!.Enabled = false;
+        Assert.NotEqual(before, board.Root.Version);
+        before = board.Root.Version;
+        over.Value = "第九天";
+        Assert.NotEqual(before, board.Root.Version);
+    }
+
+    [Fact]
+    public void A_kept_picture_leaves_out_what_is_drawn_over_it_which_is_then_drawn_on_top()
+    {
+        var board = Build();
+        Over(board);
+        var recorder = new Recorder();
+        var over = new List<(Node node, CanvasRect? clip)>();
+        SceneDrawing.DrawKept(board.Root, recorder, null, over);
+        Assert.Equal(["board", "text:第一天", "mark", "deep"], recorder.Drawn);
+        Assert.Equal(["over"], over.Select(o => o.node.name));
+        SceneDrawing.DrawOver(over, recorder, null);
+        Assert.Equal("text:第八天", recorder.Drawn[^1]);
+        // A surface that keeps no pictures draws it in its place.
+        recorder.Drawn.Clear();
+        SceneDrawing.DrawKept(board.Root, recorder, null);
+        Assert.Equal(["board", "text:第一天", "mark", "deep", "text:第八天"], recorder.Drawn);
+    }
+
     [Fact]
     public void Frames_in_which_nothing_under_the_board_changes_leave_its_version_as_it_was()
     {
