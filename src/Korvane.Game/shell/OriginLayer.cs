@@ -73,7 +73,7 @@ public sealed class OriginLayer : OverlayLayer
         var glow = UiBuild.Box(root, "Glow", new Vector2(0.5f, 1f), new Vector2(0, -520), new Vector2(1700, 1700));
         UiBuild.Paint(glow, Palette.Glow.WithAlpha(0.8f), BuiltInSprites.Glow, catchesPresses: false);
         // The city's broken horizon along the bottom, under the footer.
-        var skyline = UiBuild.Box(root, "Skyline", new Vector2(0.5f, 0f), new Vector2(0, 200), new Vector2(1080, 400));
+        var skyline = UiBuild.Box(root, "Skyline", new Vector2(0.5f, 0f), new Vector2(0, 160), new Vector2(1080, 320));
         UiBuild.Paint(skyline, Color.White, Skyline, catchesPresses: false);
 
         var title = Palette.Label(root, "Title", "Korvane", Palette.Headline, new Vector2(0, 650), new Vector2(1000, 260));
