@@ -143,7 +143,7 @@ public class KeptPictureTests
 
             // What is drawn over the board shows its changes without the board being drawn again: the one
             // drawing between is the board's, as its cache came back on after the picture drawn afresh.
-            foreach (var (before, name) in new[] { ("mark-shown-and-moved-afresh", "count"), ("count-afresh", "count-hidden") })
+            foreach (var (before, name) in new[] { ("mark-shown-and-moved-afresh", "count"), ("count-afresh", "count-hidden"), ("count-hidden-afresh", "count-shown") })
                 Assert.Equal(steps.Noted[before].redrawn + 1, steps.Noted[name].redrawn);
 
             var previous = "still";

@@ -34,6 +34,8 @@ public static class GameInfoBoardBuilder
         UiBuild.Paint(view, Color.White.WithAlpha(0f));
         var scroll = UiBuild.ScrollDown(view);
         var content = scroll.content!;
+        // The stack grows and scrolls at every stop: drawn over the panel's kept picture, not in it.
+        content.AddComponent<DrawnOverCache>();
 
         var holder = new Node("Templates", panel);
         holder.SetActive(false);

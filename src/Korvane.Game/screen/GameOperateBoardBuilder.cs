@@ -13,10 +13,12 @@ public static class GameOperateBoardBuilder
     public static GameOperateBoard Build(Node layerNode, Node parent, Vector2 position)
     {
         var area = UiBuild.Box(parent, "Operate", UiBuild.Centre, position, new Vector2(1080, 300));
-        // Its buttons change only as a walk starts and stops: their picture is kept between.
+        // Its buttons stand still while the token hops: their picture is kept.
         area.AddComponent<DrawCache>();
         var goAhead = Palette.Button(area, "GoAhead", GameOperateBoard.go_ahead_text, new Vector2(0, 70), go_ahead_size);
         Palette.Caption(goAhead).FontSize = 64;
+        // It greys and lights up as every walk starts and stops: drawn over the kept picture, not in it.
+        goAhead.node.AddComponent<DrawnOverCache>();
         var retries = new MButton[retry_captions.Length];
         for (var i = 0; i < retries.Length; i++)
         {

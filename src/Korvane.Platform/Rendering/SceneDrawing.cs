@@ -47,13 +47,14 @@ public static class SceneDrawing
     /// <summary>Visits a node and its subtree; false when what it drew changes with the clock alone.</summary>
     private static bool Visit(Node node, IDrawSurface surface, CanvasRect? clip, bool kept, List<(Node node, CanvasRect? clip)>? over = null)
     {
-        if (!node.ActiveInHierarchy)
-            return true;
+        // Listed hidden too: shown again, it is drawn over the picture without drawing the picture again.
         if (over is not null && node.drawnOverCache)
         {
             over.Add((node, clip));
             return true;
         }
+        if (!node.ActiveInHierarchy)
+            return true;
         var toCanvas = node.Rect.LocalToCanvas;
         if (MathF.Abs(toCanvas.GetDeterminant()) < 1e-12f)
             return true;

@@ -14,7 +14,7 @@ public sealed partial class Node
     internal bool transformDirty = true;
     internal bool destroyQueued;
 
-    /// <summary>Drawn over its cached board's picture rather than in it, while its <see cref="DrawnOverCache"/> is live.</summary>
+    /// <summary>Drawn over its cached board's picture rather than in it, from its <see cref="DrawnOverCache"/>'s waking on.</summary>
     internal bool drawnOverCache;
     private Scene? scene;
 

@@ -89,6 +89,12 @@ public class DrawCacheTests
         ["colour"] = (_, over) => over.Color = Color.Clear,
         ["moved"] = (_, over) => over.Rect.AnchoredPosition = new Vector2(0, 40),
         ["hidden"] = (_, over) => over.node.SetActive(false),
+        ["hidden and shown again"] = (b, over) =>
+        {
+            over.node.SetActive(false);
+            b.Host.Step();
+            over.node.SetActive(true);
+        },
         ["a child of it changed"] = (_, over) => new Node("inner", over.node).AddComponent<Image>().Color = Color.Clear,
     };
 
@@ -120,7 +126,7 @@ public class DrawCacheTests
         var board = Build();
         var over = Over(board);
         var before = board.Root.Version;
-        over.GetComponent<DrawnOverCache>()!.Enabled = false;
+        Node.DestroyComponent(over.GetComponent<DrawnOverCache>()!);
         Assert.NotEqual(before, board.Root.Version);
         before = board.Root.Version;
         over.Value = "第九天";
@@ -137,6 +143,12 @@ public class DrawCacheTests
         SceneDrawing.DrawKept(board.Root, recorder, null, over);
         Assert.Equal(["board", "text:第一天", "mark", "deep"], recorder.Drawn);
         Assert.Equal(["over"], over.Select(o => o.node.name));
+        // Hidden, it stays listed, so showing it again needs no new picture.
+        over.Clear();
+        board.Root.Find("over")!.SetActive(false);
+        SceneDrawing.DrawKept(board.Root, recorder, null, over);
+        Assert.Equal(["over"], over.Select(o => o.node.name));
+        board.Root.Find("over")!.SetActive(true);
         SceneDrawing.DrawOver(over, recorder, null);
         Assert.Equal("text:第八天", recorder.Drawn[^1]);
         // A surface that keeps no pictures draws it in its place.
