@@ -72,6 +72,23 @@ public class SimulateVerbTests
     }
 
     [Fact]
+    public void The_careful_player_watches_its_videos_for_the_retries_and_plays_on_after_each()
+    {
+        var presses = new StringWriter();
+        var tally = Simulator.Run(new SimulationRun(6, 1, Policies.Default) { Trace = presses }).Tally;
+        var trace = presses.ToString();
+        int Count(string button) => Regex.Matches(trace, Regex.Escape(button)).Count;
+
+        Assert.Empty(tally.Stuck);
+        var offers = Count("AdConfirmWindow/Panel/ConfirmButton");
+        Assert.True(offers >= 6, $"{offers} videos asked for in six rounds");
+        // Each video asked for is watched to its end, and a chosen number is walked once it is picked.
+        Assert.Equal(offers, Count("AdVideoOverlay/Skip"));
+        Assert.True(Count("ChooseStepAmountWindow/Panel/ConfirmButton") > 0, "no number chosen");
+        Assert.DoesNotContain("AdConfirmWindow/Panel/CancelButton", trace);
+    }
+
+    [Fact]
     public void The_whole_chart_carries_the_careful_player_further_than_none()
     {
         SimulationTally Tally(SkillsMode skills) => Simulator.Run(new SimulationRun(10, 2, Policies.Default, skills, Threads: 4)).Tally;
