@@ -43,7 +43,7 @@ public static class Simulator
                         var i = campaign ? unit * run.Rounds + r : unit;
                         game ??= new HeadlessGame(sheets, RoundSeed(run.Seed, i), trace: run.Trace);
                         chart.Prepare(game);
-                        (outcomes[i], rows[i]) = PlayOne(game, run, i, campaign ? r : i);
+                        (outcomes[i], rows[i]) = PlayOne(game, run, i);
                         chart.Collect(game);
                         outcomes[i] = outcomes[i] with { ChartFull = chart.Full };
                         progress?.Invoke(Interlocked.Increment(ref done));
@@ -78,15 +78,15 @@ public static class Simulator
     }
 
     /// <summary>
-    /// One round from the menu of a game, seeded from the run's seed and the round's place in the run (from 0);
-    /// its battle report rows are numbered by its round of the campaign, or of the run.
+    /// One round from the menu of a game, seeded from the run's seed and the round's place in the run (from 0), which
+    /// also numbers its battle report rows: a campaign's rounds follow the campaigns before it.
     /// </summary>
-    public static (RoundOutcome, List<List<string>>) PlayOne(HeadlessGame game, SimulationRun run, int round, int reportRound)
+    public static (RoundOutcome, List<List<string>>) PlayOne(HeadlessGame game, SimulationRun run, int round)
     {
         var seed = RoundSeed(run.Seed, round);
         game.Reseed(seed);
         game.Trace?.WriteLine($"round {round + 1}");
-        var recorder = run.Report ? new ReportRecorder(reportRound + 1) : null;
+        var recorder = run.Report ? new ReportRecorder(round + 1) : null;
         var outcome = new RoundPlayer(game, run.Policy, new GameRandom(seed ^ 0x5f3759df), run.Rebirths, recorder).Play();
         return (outcome, recorder?.Rows ?? []);
     }
