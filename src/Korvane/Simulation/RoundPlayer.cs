@@ -290,7 +290,7 @@ public sealed class RoundPlayer(HeadlessGame game, IPolicy policy, GameRandom ch
     private bool InPackage()
     {
         var package = Round.Package;
-        foreach (var row in package.node.GetComponentsInChildren<TempEquipElement>(includeInactive: false))
+        foreach (var row in FoundRows())
         {
             if (row.index >= 0 && Wanted(row.equipName) && game.Tap(row.useButton))
             {
@@ -314,6 +314,16 @@ public sealed class RoundPlayer(HeadlessGame game, IPolicy policy, GameRandom ch
         return game.Tap(package.backButton);
     }
 
+    /// <summary>The found list's rows shown now, top to bottom: the list's own rows, not a search of the board.</summary>
+    private IEnumerable<TempEquipElement> FoundRows()
+    {
+        foreach (var row in Round.Package.equipScrollAdaption?.elements ?? [])
+        {
+            if (row.ActiveInHierarchy && row.GetComponent<TempEquipElement>() is { } element)
+                yield return element;
+        }
+    }
+
     /// <summary>
     /// All the finds when they fit, else the one the policy needs most; in a full package, a slot the policy holds
     /// too much of is emptied first, through its pop-up, for a find it needs more.
@@ -324,7 +334,7 @@ public sealed class RoundPlayer(HeadlessGame game, IPolicy policy, GameRandom ch
         var room = package.PackageCapacity - package.equips.Count;
         if (room >= package.tempEquips.Count)
             return game.Tap(package.packUpAllButton);
-        var finds = package.node.GetComponentsInChildren<TempEquipElement>(includeInactive: false)
+        var finds = FoundRows()
             .Where(r => r.index >= 0 && EquipCTR.instance.GetEquipInfo(r.equipName) is not null && game.IsLive(r.packUpButton))
             .OrderByDescending(r => policy.PackingNeed(EquipCTR.instance.GetEquipInfo(r.equipName)!, Round)).ToList();
         if (finds.Count == 0)
