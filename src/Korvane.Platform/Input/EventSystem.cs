@@ -47,6 +47,28 @@ public sealed class EventSystem(Scene scene)
     /// <summary>The topmost node with a graphic that takes hits at the point, or none.</summary>
     public Node? Raycast(Vector2 canvasPoint) => Hit(scene.Root, canvasPoint);
 
+    /// <summary>
+    /// What <see cref="Raycast"/> gives at the point when that is the target or a node under it; none otherwise.
+    /// Only what is drawn over the target's branch is hit-tested, not the whole scene below it.
+    /// </summary>
+    public Node? RaycastWithin(Node target, Vector2 canvasPoint)
+    {
+        if (!target.ActiveInHierarchy)
+            return null;
+        var branch = target;
+        for (var parent = target.parent; parent is not null; branch = parent, parent = parent.parent)
+        {
+            if (Clips(parent, canvasPoint))
+                return null;
+            for (var i = parent.ChildCount - 1; parent.GetChild(i) != branch; i--)
+            {
+                if (Hit(parent.GetChild(i), canvasPoint) is not null)
+                    return null;
+            }
+        }
+        return branch == scene.Root ? Hit(target, canvasPoint) : null;
+    }
+
     public void PointerDown(int pointerId, Vector2 position) => PointerDown(pointerId, position, Raycast(position));
 
     /// <summary>A press on what the caller has just hit-tested at the point, with nothing changed since.</summary>
@@ -216,6 +238,17 @@ public sealed class EventSystem(Scene scene)
     {
         var node = HandlerNode<T>(from);
         return node?.Components.OfType<T>().FirstOrDefault();
+    }
+
+    /// <summary>Whether the node's mask keeps the point from everything under it.</summary>
+    private static bool Clips(Node node, Vector2 point)
+    {
+        foreach (var c in node.ComponentList)
+        {
+            if (c is RectMask { destroyed: false } mask)
+                return mask.IsActiveAndEnabled && !node.Rect.ContainsCanvasPoint(point);
+        }
+        return false;
     }
 
     private static Node? Hit(Node node, Vector2 point)

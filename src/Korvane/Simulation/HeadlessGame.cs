@@ -75,13 +75,7 @@ public sealed class HeadlessGame
     {
         if (button is null || !button.Interactable || !button.node.ActiveInHierarchy)
             return null;
-        var topmost = Host.Scene.Events.Raycast(HeadlessHost.CentreOf(button.node));
-        for (var hit = topmost; hit is not null; hit = hit.parent)
-        {
-            if (hit == button.node)
-                return topmost;
-        }
-        return null;
+        return Host.Scene.Events.RaycastWithin(button.node, HeadlessHost.CentreOf(button.node));
     }
 
     /// <summary>Every button a tap reaches now.</summary>

@@ -121,4 +121,49 @@ public class EventSystemTests
         Assert.Same(inside, host.Scene.Events.Raycast(new Vector2(540, 960)));
         Assert.Null(host.Scene.Events.Raycast(new Vector2(540, 1300)));
     }
+
+    [Fact]
+    public void A_hit_test_within_a_branch_agrees_with_the_whole_scene_everywhere()
+    {
+        var host = new HeadlessHost(measureText: false);
+        Node Box(string name, Node? parent, Vector2 at, Vector2 size, bool takesHits = true)
+        {
+            var node = new Node(name, parent);
+            node.Rect.SizeDelta = size;
+            node.Rect.AnchoredPosition = at;
+            node.AddComponent<Image>().RaycastTarget = takesHits;
+            return node;
+        }
+        var board = new Node("board", host.Root);
+        board.Rect.Stretch();
+        board.AddComponent<Image>();
+        var list = Box("list", board, Vector2.Zero, new Vector2(400, 400));
+        list.AddComponent<RectMask>();
+        var row = Box("row", list, new Vector2(0, 150), new Vector2(1000, 100));
+        var label = Box("label", row, Vector2.Zero, new Vector2(300, 80), takesHits: false);
+        var icon = Box("icon", row, new Vector2(-100, 0), new Vector2(50, 50));
+        var button = Box("button", board, new Vector2(0, -600), new Vector2(200, 100));
+        var window = Box("window", host.Root, Vector2.Zero, new Vector2(2000, 4000));
+        window.SetActive(false);
+        var cover = Box("cover", host.Root, new Vector2(150, 150), new Vector2(300, 300));
+        var glass = Box("glass", host.Root, Vector2.Zero, new Vector2(2000, 4000), takesHits: false);
+        var detached = Box("detached", null, Vector2.Zero, new Vector2(2000, 4000));
+        Node[] targets = [host.Root, board, list, row, label, icon, button, window, cover, glass, detached];
+        var events = host.Scene.Events;
+        for (var x = -30f; x <= 1110f; x += 30f)
+        {
+            for (var y = -30f; y <= 1950f; y += 30f)
+            {
+                var point = new Vector2(x, y);
+                var topmost = events.Raycast(point);
+                foreach (var target in targets)
+                {
+                    var under = topmost;
+                    while (under is not null && under != target)
+                        under = under.parent;
+                    Assert.True(ReferenceEquals(under is null ? null : topmost, events.RaycastWithin(target, point)), $"{target.name} at {point}");
+                }
+            }
+        }
+    }
 }
