@@ -16,6 +16,7 @@ public static class RoundScreens
         var round = s.RoundBoards;
         s.Layer.ForceStartNewGame();
         round.Layer.Introduction2Game();
+        AnswerTheFirstDay(s);
         round.Layer.SetLevel(1, mid_chapter_step, 1, resolveStartPoint: false);
         round.Player.AddBuff("毒");
         round.Player.AddBuff("寒");
@@ -23,6 +24,10 @@ public static class RoundScreens
         round.Player.DrinkingValue = 12;
         round.Player.HealthValue = 22;
     }
+
+    /// <summary>The question the first day may ask, answered with its first option as a player would.</summary>
+    private static void AnswerTheFirstDay(GameShell s) =>
+        s.RoundBoards.Info.descContent.GetComponentsInChildren<TaskOptionButtonCTR>(includeInactive: false).FirstOrDefault()?.GetComponent<MButton>()?.Press();
 
     /// <summary>The first fork of the first chapter, its question asked as a walk leaves it.</summary>
     public static void Fork(GameShell s)

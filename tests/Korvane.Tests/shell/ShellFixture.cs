@@ -9,16 +9,21 @@ namespace Korvane.Tests.Shell;
 internal sealed class ShellFixture
 {
     /// <param name="tables">Changes the loaded tables before the game is built over them.</param>
-    public ShellFixture(IPreferenceStore? store = null, ShellSettings? settings = null, int seed = 1, Action<GameTables>? tables = null)
+    /// <param name="content">The folder of sheets to load; the small fixture year by default.</param>
+    public ShellFixture(IPreferenceStore? store = null, ShellSettings? settings = null, int seed = 1, Action<GameTables>? tables = null,
+        string? content = null)
     {
         Store = store ?? new MemoryPreferenceStore();
         Host = new HeadlessHost(seed, Store);
         var tableNode = new Node("Tables");
-        var loaded = GameTables.Load(tableNode, SheetBuilder.FixtureContent);
+        var loaded = GameTables.Load(tableNode, content ?? SheetBuilder.FixtureContent);
         tables?.Invoke(loaded);
         Shell = GameShell.Build(Host.Root, tableNode, settings ?? new ShellSettings());
         Host.Step();
     }
+
+    /// <summary>The year's sheets as the game ships them.</summary>
+    public static readonly string ShippedContent = Path.Combine(AppContext.BaseDirectory, "content", "tables");
 
     /// <summary>A fixture over a store that already holds a saved round.</summary>
     public static ShellFixture WithSavedRound()

@@ -24,6 +24,21 @@ public class WindowSceneTests
         Assert.All(labels, t => Assert.Null(ShellFixture.WhyNotInside(t)));
     }
 
+    /// <summary>Over the shipped year, whose first day asks a question: the chapter under way waits on its button.</summary>
+    [Theory]
+    [InlineData("round")]
+    [InlineData("round-side")]
+    [InlineData("round-settings")]
+    public void A_chapter_under_way_is_shown_ready_to_go_ahead(string name)
+    {
+        var scene = WindowScenes.Find(name)!;
+        var f = new ShellFixture(settings: scene.settings, content: ShellFixture.ShippedContent);
+        scene.show(f.Shell);
+        f.Host.RunFor(scene.settle);
+        Assert.True(scene.reached(f.Shell), $"{name} was not reached");
+        Assert.True(f.Shell.RoundBoards.Operate.goAheadButton.Interactable, $"{name} shows the go-ahead button greyed");
+    }
+
     [Fact]
     public void The_windows_between_rounds_are_each_offered_by_name()
     {
