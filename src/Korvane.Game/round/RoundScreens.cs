@@ -25,6 +25,15 @@ public static class RoundScreens
         round.Player.HealthValue = 22;
     }
 
+    /// <summary>The first day's question answered and 前进 pressed: the die rolls over the round.</summary>
+    public static void Rolling(GameShell s)
+    {
+        s.Layer.ForceStartNewGame();
+        s.RoundBoards.Layer.Introduction2Game();
+        AnswerTheFirstDay(s);
+        s.RoundBoards.Operate.ClickGoAhead();
+    }
+
     /// <summary>The question the first day may ask, answered with its first option as a player would.</summary>
     private static void AnswerTheFirstDay(GameShell s) =>
         s.RoundBoards.Info.descContent.GetComponentsInChildren<TaskOptionButtonCTR>(includeInactive: false).FirstOrDefault()?.GetComponent<MButton>()?.Press();

@@ -29,7 +29,7 @@ public static class WindowScenes
         new("ad-loading", s => s.Ads.LoadRewardAd(null), s => s.Loading.node.ActiveInHierarchy, settle: 0.4f),
         new("ad-video", s => s.Ads.LoadRewardAd(null), s => s.Video.phase == AdVideoOverlay.Phase.Playing, settle: 2.5f),
         // Caught as the rolled face lights, just before the die fades.
-        new("die", s => InRound(s).PopRandomStepAmountWindow(Scene.CurrentRandom.Range(0, 6), null), s => s.Die.node.ActiveSelf, settle: 2.02f),
+        new("die", RoundScreens.Rolling, s => s.Die.node.ActiveSelf, settle: 2.02f),
         new("choose-number", s =>
         {
             InRound(s).PopChooseStepAmountWindow(null);

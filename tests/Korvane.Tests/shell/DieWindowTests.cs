@@ -1,3 +1,4 @@
+using System.Numerics;
 using Korvane.Game;
 using Korvane.Platform;
 
@@ -78,5 +79,29 @@ public class DieWindowTests
         Assert.True(drawer.IsBoardOpen);
         f.Host.RunFor(0.6f);
         Assert.False(f.Shell.Die.node.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_die_veils_the_round_while_it_rolls_and_the_veil_fades_out_with_it()
+    {
+        var f = new ShellFixture();
+        f.Layer.ToLayer(OverlayLayer.Layer_Name.Game);
+        var veil = f.Shell.Die.node.Find("Veil")!.GetComponent<Image>()!;
+        var settled = false;
+        f.Layer.PopRandomStepAmountWindow(2, () => settled = true);
+        f.Host.RunFor(1f);
+        Assert.True(veil.node.ActiveInHierarchy);
+        Assert.Equal(Palette.Backdrop, veil.Color);
+        Assert.Equal(new Vector2(Canvas.Width, Canvas.Height), veil.Rect.Size);
+
+        f.Host.RunUntil(() => settled, 2f);
+        f.Host.RunFor(0.25f);
+        Assert.InRange(veil.Color.a, 0.05f, Palette.Backdrop.a - 0.05f);
+
+        // A second roll veils again from the start.
+        f.Host.RunFor(0.6f);
+        f.Layer.PopRandomStepAmountWindow(4, null);
+        f.Host.Step();
+        Assert.Equal(Palette.Backdrop.a, veil.Color.a, 3);
     }
 }

@@ -13,9 +13,11 @@ public sealed class RandomStepAmountWindow : CommonWindow
 {
     public const string Title = "掷骰子";
     private const float face_size = 220f;
+    private const string veil_name = "Veil";
 
     private SelectColorMove colorMove = null!;
     private SimpleFadeUI fade = null!;
+    private SimpleFadeUI veilFade = null!;
     private Image backdrop = null!;
     private Image card = null!;
 
@@ -28,6 +30,7 @@ public sealed class RandomStepAmountWindow : CommonWindow
         colorMove.ColorMoveAction = () => AudioCTR.instance?.RollDice();
         colorMove.PublishResultAction = () => AudioCTR.instance?.RollDiceEnd();
         fade = content.GetComponent<SimpleFadeUI>()!;
+        veilFade = node.Find(veil_name)!.GetComponent<SimpleFadeUI>()!;
         backdrop = GetComponent<Image>()!;
         card = content.GetComponent<Image>()!;
     }
@@ -39,18 +42,23 @@ public sealed class RandomStepAmountWindow : CommonWindow
     {
         node.SetActive(true);
         fade.Interrupt();
+        veilFade.Interrupt();
         CatchPresses(true);
         content.Rect.LocalScale = Vector3.One;
         colorMove.Run(resIndex, () => Close(callback));
     }
 
-    public override void Close(Action? callback) => fade.Run(
-        () =>
-        {
-            CatchPresses(false);
-            callback?.Invoke();
-        },
-        () => node.SetActive(false));
+    public override void Close(Action? callback)
+    {
+        veilFade.Run(null);
+        fade.Run(
+            () =>
+            {
+                CatchPresses(false);
+                callback?.Invoke();
+            },
+            () => node.SetActive(false));
+    }
 
     /// <summary>A fading die lets every press through, even where it still shows.</summary>
     private void CatchPresses(bool value) => backdrop.RaycastTarget = card.RaycastTarget = value;
@@ -61,6 +69,11 @@ public sealed class RandomStepAmountWindow : CommonWindow
     public static RandomStepAmountWindow Build(Node parent)
     {
         var frame = WindowFrame.Build(parent, "RandomStepAmountWindow", new Vector2(900, 720), dim: false, elastic: false);
+        // The veil of a modal window, fading out with the die as the walk begins.
+        var veil = UiBuild.Stretched(frame.Root, veil_name);
+        veil.SetAsFirstSibling();
+        UiBuild.Paint(veil, Palette.Backdrop, catchesPresses: false);
+        veil.AddComponent<SimpleFadeUI>(f => f.SetRoute(Palette.Backdrop.a, 0f));
         Palette.Label(frame.Panel, "Title", Title, Palette.Title, new Vector2(0, 270), new Vector2(800, 100));
         var faces = new Node[6];
         for (var i = 0; i < faces.Length; i++)
