@@ -69,9 +69,27 @@ public sealed partial class Node
         }
         scene.MakeCurrent();
         var waking = new List<Component>();
-        // A subtree being shown is walked once: the nodes whose flag turns on are the ones that may wake.
         if (now != activeInHierarchy)
-            SetActiveInHierarchy(now, waking);
+        {
+            // A subtree being shown or hidden is walked once, gathering the components whose flag turned. When
+            // none of them is to wake, nothing has run since, so those are exactly the ones to switch on or off.
+            var turned = new List<Component>();
+            SetActiveInHierarchy(now, turned);
+            foreach (var c in turned)
+            {
+                if (now && !c.awoken)
+                    waking.Add(c);
+            }
+            if (waking.Count == 0)
+            {
+                foreach (var c in turned)
+                {
+                    if (!c.destroyed)
+                        c.node.RefreshLive(c);
+                }
+                return;
+            }
+        }
         else
             CollectWaking(waking);
         foreach (var c in waking)
@@ -83,25 +101,18 @@ public sealed partial class Node
     }
 
     /// <summary>
-    /// A child whose flag stays as it was keeps its whole subtree as it was, so it is not walked. Turning on, the
-    /// components not awake yet are gathered into <paramref name="waking"/> in tree order.
+    /// A child whose flag stays as it was keeps its whole subtree as it was, so it is not walked. The components of
+    /// the nodes whose flag turned are gathered into <paramref name="turned"/> in tree order.
     /// </summary>
-    private void SetActiveInHierarchy(bool value, List<Component>? waking)
+    private void SetActiveInHierarchy(bool value, List<Component>? turned)
     {
         activeInHierarchy = value;
-        if (value && waking is not null)
-        {
-            foreach (var c in components)
-            {
-                if (!c.awoken)
-                    waking.Add(c);
-            }
-        }
+        turned?.AddRange(components);
         foreach (var child in children)
         {
             var childValue = value && child.activeSelf;
             if (child.activeInHierarchy != childValue)
-                child.SetActiveInHierarchy(childValue, waking);
+                child.SetActiveInHierarchy(childValue, turned);
         }
     }
 

@@ -123,6 +123,55 @@ public class LifecycleTests
         Assert.True(probe.node.ActiveSelf);
     }
 
+    /// <summary>Writes its wake and its switching on and off into a shared journal; may act as it is switched on.</summary>
+    private sealed class SwitchProbe : Component
+    {
+        public List<string> journal = null!;
+        public Action? onEnable;
+
+        protected override void Awake() => journal.Add($"Awake {name}");
+        protected override void OnEnable()
+        {
+            journal.Add($"OnEnable {name}");
+            onEnable?.Invoke();
+        }
+        protected override void OnDisable() => journal.Add($"OnDisable {name}");
+    }
+
+    [Fact]
+    public void A_board_hidden_and_shown_again_switches_its_components_once_each_in_tree_order_as_they_then_stand()
+    {
+        var host = new HeadlessHost(measureText: false);
+        var journal = new List<string>();
+        var board = new Node("board", host.Root);
+        SwitchProbe Probe(string name, Node parent, bool shown = true)
+        {
+            var node = new Node(name, parent);
+            node.SetActive(shown);
+            return node.AddComponent<SwitchProbe>(p => p.journal = journal);
+        }
+        Probe("first", board);
+        Probe("a", board);
+        var b = Probe("b", board, shown: false);
+        var c = Probe("c", board);
+        var inner = Probe("c inner", c.node);
+        var d = Probe("d", board);
+        journal.Clear();
+        board.SetActive(false);
+        Assert.Equal(["OnDisable first", "OnDisable a", "OnDisable c", "OnDisable c inner", "OnDisable d"], journal);
+        // Showing again, c hides a later sibling and shows an earlier one that never woke.
+        c.onEnable = () =>
+        {
+            d.node.SetActive(false);
+            b.node.SetActive(true);
+        };
+        journal.Clear();
+        board.SetActive(true);
+        Assert.Equal(["OnEnable first", "OnEnable a", "OnEnable c", "Awake b", "OnEnable b", "OnEnable c inner"], journal);
+        Assert.False(d.IsActiveAndEnabled);
+        Assert.True(b.IsActiveAndEnabled && inner.IsActiveAndEnabled);
+    }
+
     /// <summary>Writes its wake and enable into a journal shared by several probes, with its node's name.</summary>
     private sealed class JournalProbe : Component
     {
