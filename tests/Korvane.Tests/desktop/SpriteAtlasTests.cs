@@ -1,4 +1,5 @@
 using Korvane.Desktop;
+using Korvane.Game;
 using Korvane.Platform;
 using Korvane.Tests.Support;
 
@@ -27,6 +28,22 @@ public class SpriteAtlasTests
         }
         Assert.True(picture.Places.ContainsKey(BuiltInSprites.Rounded.Name));
         Assert.InRange(picture.Height, sheet.Full.Height, SpriteAtlas.Size * 3 / 4);
+    }
+
+    /// <summary>Lengths of the chart's connector overlap where they meet at a skill: an edge of their own would cut the line there.</summary>
+    [Fact]
+    public void The_charts_connector_is_one_colour_to_its_rounded_ends()
+    {
+        var sheet = BakedSheet.Read(shipped)!;
+        var e = sheet.Entries.Single(e => e.Name == SkillLine.connector.Name);
+        for (var y = e.Y; y < e.Y + e.Height; y++)
+        {
+            for (var x = e.X; x < e.X + e.Width; x++)
+            {
+                var c = SpriteAtlas.Premultiplied(sheet.Full, x, y);
+                Assert.True(Math.Abs(c.R - c.A) <= 1 && c.R == c.G && c.G == c.B, $"the connector is not plain white at ({x - e.X}, {y - e.Y}): {c}");
+            }
+        }
     }
 
     /// <summary>The pixel at (x, y) of a mip level, from the piece of the picture that holds its row.</summary>
