@@ -87,15 +87,21 @@ public sealed class EquipElement : BaseNode
             return;
         }
         IsEmpty = false;
-        var table = EquipCTR.instance;
-        var index = table.GetEquipIndex(equipName);
-        var equip = table.GetEquipInfo(equipName);
+        var equip = EquipCTR.instance.GetEquipInfo(equipName);
         if (equip is null)
             Log("-->>[EquipElement] : 道具名有误【" + equipName + "】。");
         // An item the table no longer knows keeps a slot of its own, marked as unknown.
-        equipIcon.Sprite = equip is null || index < 0 || index >= table.equipSprites.Length ? unknown_sprite : table.equipSprites[index];
+        equipIcon.Sprite = IconOf(equipName);
         equipIcon.Color = Color.White;
         iconGlyph.Value = equip is null ? unknown_glyph : "";
+    }
+
+    /// <summary>The item's icon, or the unknown tile for a name the table does not hold.</summary>
+    public static Sprite IconOf(string equipName)
+    {
+        var table = EquipCTR.instance;
+        var index = table.GetEquipIndex(equipName);
+        return table.GetEquipInfo(equipName) is null || index < 0 || index >= table.equipSprites.Length ? unknown_sprite : table.equipSprites[index];
     }
 
     /// <summary>The tile an unknown item shows under its question mark.</summary>

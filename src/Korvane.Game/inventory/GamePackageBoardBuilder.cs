@@ -27,6 +27,8 @@ public static class GamePackageBoardBuilder
     /// <summary>Across, the package grid spans the tool row's width; down, its lines stand closer.</summary>
     public static readonly Vector2 package_step = new(167, 160);
     public static readonly Vector2 row_size = new(1000, 104);
+    private const float row_icon_size = 64;
+    private const float row_icon_inset = 48;
     public static readonly Vector2 list_size = new(1020, 520);
     public const float list_top = -410f;
 
@@ -151,6 +153,10 @@ public static class GamePackageBoardBuilder
         var label = Palette.Caption(nameButton);
         label.FontSize = 40;
         label.Bold = false;
+        // The item's icon at the name's left, the name centred in the room beside it.
+        var icon = UiBuild.Paint(UiBuild.Box(nameButton.node, "Icon", new Vector2(0, 0.5f), new Vector2(row_icon_inset, 0), new Vector2(row_icon_size, row_icon_size)),
+            Color.White, catchesPresses: false);
+        label.Rect.Stretch(left: row_icon_inset * 2);
         var buttons = new MButton[row_captions.Length];
         for (var i = 0; i < buttons.Length; i++)
         {
@@ -161,6 +167,7 @@ public static class GamePackageBoardBuilder
         {
             e.nameButton = nameButton;
             e.nameLabel = label;
+            e.icon = icon;
             e.useButton = buttons[0];
             e.packUpButton = buttons[1];
             e.discardButton = buttons[2];

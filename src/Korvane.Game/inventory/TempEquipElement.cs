@@ -3,7 +3,7 @@ using Korvane.Platform;
 namespace Korvane.Game;
 
 /// <summary>
-/// One row of the supplies found at the stop: the item's name, which tells the item when tapped, and its use,
+/// One row of the supplies found at the stop: the item's icon and name, which tells the item when tapped, and its use,
 /// pack-up and discard buttons. Each button hands the package the row's place and the item's name, so an
 /// action meant for an item that has moved on does nothing.
 /// </summary>
@@ -14,6 +14,7 @@ public sealed class TempEquipElement : BaseNode
     public int index = -1;
     public MButton nameButton = null!;
     public Text nameLabel = null!;
+    public Image icon = null!;
     public MButton useButton = null!;
     public MButton packUpButton = null!;
     public MButton discardButton = null!;
@@ -45,6 +46,7 @@ public sealed class TempEquipElement : BaseNode
         this.equipName = equipName;
         nameLabel.Value = equipName;
         equip = EquipCTR.instance.GetEquipInfo(equipName);
+        icon.Sprite = EquipElement.IconOf(equipName);
         useButton.node.SetActive(equip is not null);
     }
 

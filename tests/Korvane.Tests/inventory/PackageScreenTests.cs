@@ -27,7 +27,13 @@ public class PackageScreenTests
         Assert.All(s.Slots.Take(3), slot => Assert.Equal("", slot.iconGlyph.Value));
         Assert.All(s.Slots.Skip(3).Take(15), slot => Assert.False(slot.equipIcon.node.ActiveSelf));
         Assert.Equal(["罐头", "雨水"], s.Rows.Select(r => r.nameLabel.Value));
+        Assert.Equal(["equips/罐头", "equips/雨水"], s.Rows.Select(r => r.icon.Sprite!.Name));
         Assert.Equal("背包 3/18", s.Package.equipTitleLabel!.Value);
+        Assert.True(s.Package.packUpAllButton!.node.ActiveSelf);
+        // A row taken by the item below it once the first is packed shows that item's icon.
+        s.Tap(s.Rows[0].packUpButton);
+        Assert.Equal(["equips/雨水"], s.Rows.Select(r => r.icon.Sprite!.Name));
+        Assert.Equal("背包 4/18", s.Package.equipTitleLabel!.Value);
         Assert.True(s.Package.packUpAllButton!.node.ActiveSelf);
     }
 
