@@ -46,6 +46,25 @@ public class SpriteAtlasTests
         }
     }
 
+    /// <summary>Grades are told apart by more than the card: each medal hangs on a ribbon of its own colour.</summary>
+    [Fact]
+    public void Each_achievement_grade_hangs_its_medal_on_a_ribbon_of_its_own()
+    {
+        var sheet = BakedSheet.Read(shipped)!;
+        var ribbons = new[] { AchievementElement.bg_copper, AchievementElement.bg_silver, AchievementElement.bg_gold }.Select(grade =>
+        {
+            var e = sheet.Entries.Single(e => e.Name == grade.Name);
+            return SpriteAtlas.Premultiplied(sheet.Full, e.X + e.Width * 135 / 300, e.Y + e.Height * 30 / 270);
+        }).ToList();
+        static int Distance(Microsoft.Xna.Framework.Color a, Microsoft.Xna.Framework.Color b) =>
+            Math.Abs(a.R - b.R) + Math.Abs(a.G - b.G) + Math.Abs(a.B - b.B);
+        for (var i = 0; i < ribbons.Count; i++)
+        {
+            for (var j = i + 1; j < ribbons.Count; j++)
+                Assert.True(Distance(ribbons[i], ribbons[j]) > 100, $"grades {i} and {j} share a ribbon colour: {ribbons[i]}, {ribbons[j]}");
+        }
+    }
+
     /// <summary>The pixel at (x, y) of a mip level, from the piece of the picture that holds its row.</summary>
     private static Microsoft.Xna.Framework.Color Pixel(SpriteAtlas.Picture picture, int level, int x, int y)
     {
