@@ -133,8 +133,9 @@ public sealed class EventSystem(Scene scene)
         data.position = position;
         if (state.Pressed is { } pressed)
             SendTo<IPointerUpHandler>(pressed, data, (h, e) => h.OnPointerUp(e));
+        // Only a hit under the pressed target can lead back to it, so only what is drawn over it is hit-tested.
         if (mayClick && data.eligibleForClick && state.ClickTarget is { } click
-            && HandlerNode<IPointerClickHandler>(Raycast(position)) == click)
+            && HandlerNode<IPointerClickHandler>(RaycastWithin(click, position)) == click)
             SendTo<IPointerClickHandler>(click, data, (h, e) => h.OnPointerClick(e));
         if (data.dragging && state.DragTarget is { } drag)
             SendTo<IEndDragHandler>(drag, data, (h, e) => h.OnEndDrag(e));
