@@ -14,9 +14,7 @@ public static class RoundScreens
     public static void MidChapter(GameShell s)
     {
         var round = s.RoundBoards;
-        s.Layer.ForceStartNewGame();
-        round.Layer.Introduction2Game();
-        AnswerTheFirstDay(s);
+        Underway(s);
         round.Layer.SetLevel(1, mid_chapter_step, 1, resolveStartPoint: false);
         round.Player.AddBuff("毒");
         round.Player.AddBuff("寒");
@@ -25,12 +23,18 @@ public static class RoundScreens
         round.Player.HealthValue = 22;
     }
 
-    /// <summary>The first day's question answered and 前进 pressed: the die rolls over the round.</summary>
-    public static void Rolling(GameShell s)
+    /// <summary>A new round past its introduction, the question its first day may ask answered: ready to go ahead.</summary>
+    public static void Underway(GameShell s)
     {
         s.Layer.ForceStartNewGame();
         s.RoundBoards.Layer.Introduction2Game();
         AnswerTheFirstDay(s);
+    }
+
+    /// <summary>A round under way and 前进 pressed: the die rolls over the round.</summary>
+    public static void Rolling(GameShell s)
+    {
+        Underway(s);
         s.RoundBoards.Operate.ClickGoAhead();
     }
 

@@ -82,10 +82,10 @@ public static class WindowScenes
         new("debug", ShowDebug, s => s.Debug?.debugBoard.ActiveSelf == true) { settings = new ShellSettings(debug: true) },
     ];
 
-    /// <summary>A round begun, its player at full values, for the dialogs of a round.</summary>
+    /// <summary>A round under way on its first day, its player at full values, for the dialogs of a round.</summary>
     private static LayerCTR InRound(GameShell shell)
     {
-        shell.Layer.ForceStartNewGame();
+        RoundScreens.Underway(shell);
         return shell.Layer;
     }
 

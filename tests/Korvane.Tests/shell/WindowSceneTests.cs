@@ -39,6 +39,25 @@ public class WindowSceneTests
         Assert.True(f.Shell.RoundBoards.Operate.goAheadButton.Interactable, $"{name} shows the go-ahead button greyed");
     }
 
+    /// <summary>A round's dialogs open over its board, never over its introduction, as a player meets them.</summary>
+    [Theory]
+    [InlineData("die")]
+    [InlineData("choose-number")]
+    [InlineData("choose-direction")]
+    [InlineData("game-over")]
+    [InlineData("victory")]
+    [InlineData("ad-offer")]
+    public void A_rounds_dialog_is_shown_over_the_round_board(string name)
+    {
+        var scene = WindowScenes.Find(name)!;
+        var f = new ShellFixture(settings: scene.settings, content: ShellFixture.ShippedContent);
+        scene.show(f.Shell);
+        f.Host.RunFor(scene.settle);
+        Assert.True(scene.reached(f.Shell), $"{name} was not reached");
+        Assert.Equal(GameLayer.Board_Name.Main, f.Shell.RoundBoards.Layer.BoardName);
+        Assert.False(f.Shell.RoundBoards.Introduction.beginButton.node.ActiveInHierarchy);
+    }
+
     [Fact]
     public void The_windows_between_rounds_are_each_offered_by_name()
     {
