@@ -259,18 +259,21 @@ public sealed class EventSystem(Scene scene)
         // One look at the components tells both whether the node clips its children and whether it takes hits.
         RectMask? mask = null;
         var takesHits = false;
-        foreach (var c in node.ComponentList)
+        var components = node.ComponentList;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (c is RectMask m)
+            var c = components[i];
+            if (c.asGraphic is { } graphic)
+                takesHits |= graphic is { IsActiveAndEnabled: true, RaycastTarget: true };
+            else if (c is RectMask m)
                 mask ??= m.destroyed ? null : m;
-            else if (c is Graphic { IsActiveAndEnabled: true, RaycastTarget: true })
-                takesHits = true;
         }
         if (mask is { IsActiveAndEnabled: true } && !node.Rect.ContainsCanvasPoint(point))
             return null;
-        for (var i = node.ChildCount - 1; i >= 0; i--)
+        var children = node.ChildList;
+        for (var i = children.Count - 1; i >= 0; i--)
         {
-            if (Hit(node.GetChild(i), point) is { } found)
+            if (children[i].ActiveInHierarchy && Hit(children[i], point) is { } found)
                 return found;
         }
         return takesHits && node.Rect.ContainsCanvasPoint(point) ? node : null;

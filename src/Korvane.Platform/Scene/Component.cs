@@ -22,6 +22,9 @@ public abstract class Component
 
     protected Component() => frameHooks = FrameHooks.Of(GetType());
 
+    /// <summary>The component as a graphic, or none: hit tests ask this of every component they pass, without a type test.</summary>
+    internal Graphic? asGraphic;
+
     /// <summary>Whether the coming frame has anything to call on this live component.</summary>
     internal bool WantsFrame => (frameHooks & FrameHooks.Kind.Update) != 0 || (!started && (frameHooks & FrameHooks.Kind.Start) != 0);
 

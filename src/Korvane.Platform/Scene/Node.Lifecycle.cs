@@ -107,9 +107,12 @@ public sealed partial class Node
     private void SetActiveInHierarchy(bool value, List<Component>? turned)
     {
         activeInHierarchy = value;
-        turned?.AddRange(components);
-        foreach (var child in children)
+        // Nodes hold a component or two: adding them one by one is cheaper than a range copy.
+        for (var i = 0; turned is not null && i < components.Count; i++)
+            turned.Add(components[i]);
+        for (var i = 0; i < children.Count; i++)
         {
+            var child = children[i];
             var childValue = value && child.activeSelf;
             if (child.activeInHierarchy != childValue)
                 child.SetActiveInHierarchy(childValue, turned);

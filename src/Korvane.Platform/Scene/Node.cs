@@ -271,6 +271,7 @@ public sealed partial class Node
     {
         component.node = this;
         component.awoken = component.started = component.live = component.destroyed = false;
+        component.asGraphic = component as Graphic;
         components.Add(component);
         CountFrameComponent(component, 1);
     }

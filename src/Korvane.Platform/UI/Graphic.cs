@@ -6,6 +6,8 @@ public abstract class Graphic : Component
     private Color color = Color.White;
     private Color tint = Color.White;
 
+    protected Graphic() => asGraphic = this;
+
     public Color Color
     {
         get => color;

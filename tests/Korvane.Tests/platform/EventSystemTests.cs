@@ -139,9 +139,14 @@ public class EventSystemTests
         board.AddComponent<Image>();
         var list = Box("list", board, Vector2.Zero, new Vector2(400, 400));
         list.AddComponent<RectMask>();
-        var row = Box("row", list, new Vector2(0, 150), new Vector2(1000, 100));
-        var label = Box("label", row, Vector2.Zero, new Vector2(300, 80), takesHits: false);
-        var icon = Box("icon", row, new Vector2(-100, 0), new Vector2(50, 50));
+        // The row is a copy of a template kept hidden, as lists make theirs.
+        var templates = new Node("templates", host.Root);
+        templates.SetActive(false);
+        var template = Box("row", templates, new Vector2(0, 150), new Vector2(1000, 100));
+        Box("label", template, Vector2.Zero, new Vector2(300, 80), takesHits: false);
+        Box("icon", template, new Vector2(-100, 0), new Vector2(50, 50));
+        var row = Node.Instantiate(template, list);
+        var (label, icon) = (row.GetChild(0), row.GetChild(1));
         var button = Box("button", board, new Vector2(0, -600), new Vector2(200, 100));
         var window = Box("window", host.Root, Vector2.Zero, new Vector2(2000, 4000));
         window.SetActive(false);
@@ -150,6 +155,7 @@ public class EventSystemTests
         var detached = Box("detached", null, Vector2.Zero, new Vector2(2000, 4000));
         Node[] targets = [host.Root, board, list, row, label, icon, button, window, cover, glass, detached];
         var events = host.Scene.Events;
+        Assert.Same(icon, events.RaycastWithin(icon, HeadlessHost.CentreOf(icon)));
         for (var x = -30f; x <= 1110f; x += 30f)
         {
             for (var y = -30f; y <= 1950f; y += 30f)
