@@ -24,6 +24,17 @@ public class WindowSceneTests
         Assert.All(labels, t => Assert.Null(ShellFixture.WhyNotInside(t)));
     }
 
+    /// <summary>The named screen reached and settled over the year's sheets as the game ships them.</summary>
+    private static GameShell ReachedOverTheShippedYear(string name)
+    {
+        var scene = WindowScenes.Find(name)!;
+        var f = new ShellFixture(settings: scene.settings, content: ShellFixture.ShippedContent);
+        scene.show(f.Shell);
+        f.Host.RunFor(scene.settle);
+        Assert.True(scene.reached(f.Shell), $"{name} was not reached");
+        return f.Shell;
+    }
+
     /// <summary>Over the shipped year, whose first day asks a question: the chapter under way waits on its button.</summary>
     [Theory]
     [InlineData("round")]
@@ -31,12 +42,8 @@ public class WindowSceneTests
     [InlineData("round-settings")]
     public void A_chapter_under_way_is_shown_ready_to_go_ahead(string name)
     {
-        var scene = WindowScenes.Find(name)!;
-        var f = new ShellFixture(settings: scene.settings, content: ShellFixture.ShippedContent);
-        scene.show(f.Shell);
-        f.Host.RunFor(scene.settle);
-        Assert.True(scene.reached(f.Shell), $"{name} was not reached");
-        Assert.True(f.Shell.RoundBoards.Operate.goAheadButton.Interactable, $"{name} shows the go-ahead button greyed");
+        var shell = ReachedOverTheShippedYear(name);
+        Assert.True(shell.RoundBoards.Operate.goAheadButton.Interactable, $"{name} shows the go-ahead button greyed");
     }
 
     /// <summary>A round's dialogs open over its board, never over its introduction, as a player meets them.</summary>
@@ -49,13 +56,9 @@ public class WindowSceneTests
     [InlineData("ad-offer")]
     public void A_rounds_dialog_is_shown_over_the_round_board(string name)
     {
-        var scene = WindowScenes.Find(name)!;
-        var f = new ShellFixture(settings: scene.settings, content: ShellFixture.ShippedContent);
-        scene.show(f.Shell);
-        f.Host.RunFor(scene.settle);
-        Assert.True(scene.reached(f.Shell), $"{name} was not reached");
-        Assert.Equal(GameLayer.Board_Name.Main, f.Shell.RoundBoards.Layer.BoardName);
-        Assert.False(f.Shell.RoundBoards.Introduction.beginButton.node.ActiveInHierarchy);
+        var shell = ReachedOverTheShippedYear(name);
+        Assert.Equal(GameLayer.Board_Name.Main, shell.RoundBoards.Layer.BoardName);
+        Assert.False(shell.RoundBoards.Introduction.beginButton.node.ActiveInHierarchy);
     }
 
     [Fact]
