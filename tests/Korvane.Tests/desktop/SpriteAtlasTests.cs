@@ -65,6 +65,31 @@ public class SpriteAtlasTests
         }
     }
 
+    /// <summary>An earned tile's name, bold and large, stands out of its card by a contrast of three at least.</summary>
+    [Theory]
+    [InlineData(AchievementElement.copper_level)]
+    [InlineData(AchievementElement.silver_level)]
+    [InlineData(AchievementElement.gold_level)]
+    public void An_earned_achievements_name_reads_on_its_card(string grade)
+    {
+        var f = new Korvane.Tests.Shell.ShellFixture();
+        var tile = AchievementElement.Build(f.Host.Root, "Tile");
+        tile.Init(new AchievementData("暗河", grade, "", "", ""));
+        var sheet = BakedSheet.Read(shipped)!;
+        var e = sheet.Entries.Single(e => e.Name == tile.background.Sprite!.Name);
+        // The card under the middle of the name.
+        var card = SpriteAtlas.Premultiplied(sheet.Full, e.X + e.Width / 2, e.Y + e.Height * 209 / 270);
+        static double Luminance(float r, float g, float b)
+        {
+            static double Linear(float c) => c <= 0.04045 ? c / 12.92 : Math.Pow((c + 0.055) / 1.055, 2.4);
+            return 0.2126 * Linear(r) + 0.7152 * Linear(g) + 0.0722 * Linear(b);
+        }
+        var name = tile.nameLabel.Color;
+        var (a, b) = (Luminance(name.r, name.g, name.b), Luminance(card.R / 255f, card.G / 255f, card.B / 255f));
+        var contrast = (Math.Max(a, b) + 0.05) / (Math.Min(a, b) + 0.05);
+        Assert.True(contrast >= 3, $"the {grade} name has a contrast of {contrast:0.00} on its card {card}");
+    }
+
     /// <summary>The pixel at (x, y) of a mip level, from the piece of the picture that holds its row.</summary>
     private static Microsoft.Xna.Framework.Color Pixel(SpriteAtlas.Picture picture, int level, int x, int y)
     {
