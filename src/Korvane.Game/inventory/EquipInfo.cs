@@ -161,12 +161,12 @@ public sealed class EquipInfo : CommonWindow
     }
 
     /// <summary>
-    /// A hidden pop-up over the whole canvas whose clear backdrop closes it; the panel's bottom centre is its
+    /// A hidden pop-up over the whole canvas whose veil closes it when tapped; the panel's bottom centre is its
     /// anchor, and it unfolds upwards.
     /// </summary>
     public static EquipInfo Build(Node parent)
     {
-        var frame = WindowFrame.Build(parent, "EquipInfo", new Vector2(520, 300), dim: false);
+        var frame = WindowFrame.Build(parent, "EquipInfo", new Vector2(520, 300));
         frame.Root.AddComponent<MButton>();
         var panel = frame.Panel;
         panel.Rect.Pivot = new Vector2(0.5f, 0f);
