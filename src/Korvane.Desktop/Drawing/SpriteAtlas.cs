@@ -77,20 +77,25 @@ public sealed class SpriteAtlas : IDisposable
         }
         var pieces = new List<Piece> { new(0, 0, band) };
         // The second level: the shapes halved, then the sheet rasterized at half size; each level after it halves
-        // the one above.
-        var level = Halved(band, Size);
+        // the one above. The band and the sheet stay apart while the band's rows split evenly, so the sheet is
+        // never copied next to it.
+        var parts = new List<Piece> { new(1, 0, Halved(band, Size)) };
         if (sheet is not null)
         {
             pieces.Add(new Piece(0, top, Premultiply(sheet.Full.Rgba)));
             foreach (var e in sheet.Entries)
                 places[e.Name] = new Place(new Vector2(e.Width, e.Height), Uv(e.X, top + e.Y), Uv(e.X + e.Width, top + e.Y + e.Height), Vector2.One, Vector2.Zero);
-            level = [.. level, .. Premultiply(sheet.Half.Rgba)];
+            parts.Add(new Piece(1, top / 2, Premultiply(sheet.Half.Rgba)));
         }
-        for (var n = 1; Size >> n >= 1; n++)
+        for (var n = 1; ; n++)
         {
-            pieces.Add(new Piece(n, 0, level));
-            if (Size >> (n + 1) >= 1)
-                level = Halved(level, Size >> n);
+            pieces.AddRange(parts);
+            var width = Size >> n;
+            if (width == 1)
+                break;
+            if (parts.Count > 1 && parts[0].Rgba.Length / 4 / width % 2 != 0)
+                parts = [new Piece(n, 0, [.. parts[0].Rgba, .. parts[1].Rgba])];
+            parts = parts.ConvertAll(part => new Piece(n + 1, part.Top / 2, Halved(part.Rgba, width)));
         }
         return new Picture(pieces, places, top + (sheet?.Full.Height ?? 0));
     }

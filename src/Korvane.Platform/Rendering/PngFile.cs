@@ -78,28 +78,72 @@ public static class PngFile
         using var data = new BinaryReader(input, Encoding.ASCII, leaveOpen: true);
         if (!data.ReadBytes(Signature.Length).AsSpan().SequenceEqual(Signature))
             throw new InvalidDataException("not a PNG file");
-        int width = 0, height = 0, channels = 0;
-        using var compressed = new MemoryStream();
+        var (width, height, channels) = (0, 0, 0);
+        int length;
+        string type;
+        // The chunks before the pixels; the pixels are then inflated straight from the file, chunk by chunk.
         while (true)
         {
-            var length = BinaryPrimitives.ReadInt32BigEndian(Exactly(data, 4));
-            var type = Encoding.ASCII.GetString(Exactly(data, 4));
-            if (length < 0)
-                throw new InvalidDataException($"a {type} chunk of length {length}");
+            (length, type) = ChunkHeader(data);
+            if (type == "IDAT")
+                break;
+            if (type == "IEND")
+                throw new InvalidDataException("the PNG has no pixels");
             var chunk = Exactly(data, length);
             Exactly(data, 4); // its CRC: zlib's own check catches a damaged picture
             if (type == "IHDR")
                 (width, height, channels) = Header(chunk);
-            else if (type == "IDAT")
-                compressed.Write(chunk);
-            else if (type == "IEND")
-                break;
         }
         if (channels == 0)
             throw new InvalidDataException("no IHDR chunk");
-        compressed.Position = 0;
-        using var zlib = new ZLibStream(compressed, CompressionMode.Decompress);
+        using var zlib = new ZLibStream(new PixelChunks(data, length), CompressionMode.Decompress);
         return new SpritePixels(width, height, Unfilter(zlib, width, height, channels));
+    }
+
+    private static (int length, string type) ChunkHeader(BinaryReader data)
+    {
+        var length = BinaryPrimitives.ReadInt32BigEndian(Exactly(data, 4));
+        var type = Encoding.ASCII.GetString(Exactly(data, 4));
+        return length < 0 ? throw new InvalidDataException($"a {type} chunk of length {length}") : (length, type);
+    }
+
+    /// <summary>The data of consecutive IDAT chunks as one stream, read from the file as it is asked for.</summary>
+    private sealed class PixelChunks(BinaryReader data, int firstLength) : Stream
+    {
+        private int left = firstLength;
+        private bool ended;
+
+        public override int Read(byte[] buffer, int offset, int count) => Read(buffer.AsSpan(offset, count));
+
+        public override int Read(Span<byte> buffer)
+        {
+            while (left == 0 && !ended)
+            {
+                Exactly(data, 4); // the CRC of the chunk just read
+                var (length, type) = ChunkHeader(data);
+                if (type == "IDAT")
+                    left = length;
+                else
+                    ended = true;
+            }
+            if (ended || buffer.IsEmpty)
+                return 0;
+            var read = data.Read(buffer[..Math.Min(buffer.Length, left)]);
+            if (read == 0)
+                throw new InvalidDataException("the PNG file ends early");
+            left -= read;
+            return read;
+        }
+
+        public override bool CanRead => true;
+        public override bool CanSeek => false;
+        public override bool CanWrite => false;
+        public override long Length => throw new NotSupportedException();
+        public override long Position { get => throw new NotSupportedException(); set => throw new NotSupportedException(); }
+        public override void Flush() { }
+        public override long Seek(long offset, SeekOrigin origin) => throw new NotSupportedException();
+        public override void SetLength(long value) => throw new NotSupportedException();
+        public override void Write(byte[] buffer, int offset, int count) => throw new NotSupportedException();
     }
 
     private static byte[] Exactly(BinaryReader data, int count)
