@@ -30,6 +30,46 @@ public class SpriteAtlasTests
         Assert.InRange(picture.Height, sheet.Full.Height, SpriteAtlas.Size * 3 / 4);
     }
 
+    [Fact]
+    public void Each_level_below_the_second_covers_its_rows_without_a_gap_and_is_the_mean_of_the_one_above()
+    {
+        var picture = SpriteAtlas.Compose(shipped);
+        var above = Level(picture, 1);
+        for (var level = 2; level < 12; level++)
+        {
+            var (width, aboveWidth) = (SpriteAtlas.Size >> level, SpriteAtlas.Size >> (level - 1));
+            var rows = Level(picture, level);
+            var aboveRows = above.Length / 4 / aboveWidth;
+            Assert.Equal(Math.Max(1, (aboveRows + 1) / 2), rows.Length / 4 / width);
+            for (var y = 0; y < rows.Length / 4 / width; y++)
+            {
+                for (var x = 0; x < width; x++)
+                {
+                    var (y0, y1) = (2 * y, Math.Min(2 * y + 1, aboveRows - 1));
+                    var (x0, x1) = (Math.Min(2 * x, aboveWidth - 1), Math.Min(2 * x + 1, aboveWidth - 1));
+                    for (var c = 0; c < 4; c++)
+                    {
+                        var sum = above[(y0 * aboveWidth + x0) * 4 + c] + above[(y0 * aboveWidth + x1) * 4 + c] + above[(y1 * aboveWidth + x0) * 4 + c] + above[(y1 * aboveWidth + x1) * 4 + c];
+                        Assert.True((sum + 2) / 4 == rows[(y * width + x) * 4 + c], $"level {level} at ({x}, {y})");
+                    }
+                }
+            }
+            above = rows;
+        }
+    }
+
+    /// <summary>A mip level's rows from the top, its pieces laid one under the other, each starting where the last ended.</summary>
+    private static byte[] Level(SpriteAtlas.Picture picture, int level)
+    {
+        var rows = new List<byte>();
+        foreach (var piece in picture.Pieces.Where(p => p.Level == level).OrderBy(p => p.Top))
+        {
+            Assert.Equal(rows.Count / 4 / (SpriteAtlas.Size >> level), piece.Top);
+            rows.AddRange(piece.Rgba);
+        }
+        return [.. rows];
+    }
+
     /// <summary>Lengths of the chart's connector overlap where they meet at a skill: an edge of their own would cut the line there.</summary>
     [Fact]
     public void The_charts_connector_is_one_colour_to_its_rounded_ends()

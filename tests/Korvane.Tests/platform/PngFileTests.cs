@@ -144,6 +144,39 @@ public class PngFileTests
     }
 
     [Theory]
+    [InlineData(1)]
+    [InlineData(7)]
+    [InlineData(1000)]
+    public void Pixels_split_over_many_chunks_after_a_chunk_of_other_data_read_back_exactly(int chunkBytes)
+    {
+        const int width = 31, height = 9;
+        var rgba = new byte[width * height * 4];
+        new Random(chunkBytes).NextBytes(rgba);
+        using var good = new MemoryStream();
+        PngFile.WriteWithAlpha(good, width, height, rgba);
+        var png = good.ToArray();
+        var data = png[41..^16];
+        using var file = new MemoryStream();
+        file.Write(png[..33]);
+        WriteChunk(file, "tEXt", "Comment\0made elsewhere"u8.ToArray());
+        WriteChunk(file, "IDAT", []);
+        for (var at = 0; at < data.Length; at += chunkBytes)
+            WriteChunk(file, "IDAT", data[at..Math.Min(data.Length, at + chunkBytes)]);
+        file.Write(png[^12..]);
+        file.Position = 0;
+        Assert.Equal(rgba, PngFile.Read(file).Rgba);
+    }
+
+    /// <summary>A chunk with a zero CRC, which the reader leaves to zlib's own check.</summary>
+    private static void WriteChunk(Stream file, string type, byte[] data)
+    {
+        file.Write([(byte)(data.Length >> 24), (byte)(data.Length >> 16), (byte)(data.Length >> 8), (byte)data.Length]);
+        file.Write(System.Text.Encoding.ASCII.GetBytes(type));
+        file.Write(data);
+        file.Write(new byte[4]);
+    }
+
+    [Theory]
     [InlineData(0, 4, 0)]
     [InlineData(4, 0, 0)]
     [InlineData(4, 4, 63)]
