@@ -65,13 +65,20 @@ internal static class RetryPresses
         return true;
     }
 
-    /// <summary>The found supplies as the package screen lists them, opened from the drawer and closed again.</summary>
-    public static List<string> Rows(this RoundScene s)
+    /// <summary>The package screen, opened from the drawer as a player opens it.</summary>
+    public static GamePackageBoard OpenPackage(this RoundScene s)
     {
         s.OpenDrawer();
         s.Fixture.Tap(s.Round.SideBoard.OpenPackageButton!);
-        s.Host.Step(2);
-        var package = s.Round.Package;
+        s.Host.Step();
+        return s.Round.Package;
+    }
+
+    /// <summary>The found supplies as the package screen lists them, opened from the drawer and closed again.</summary>
+    public static List<string> Rows(this RoundScene s)
+    {
+        var package = s.OpenPackage();
+        s.Host.Step();
         var rows = package.equipScrollAdaption!.elements!.Where(r => r.ActiveInHierarchy)
             .Select(r => r.GetComponent<TempEquipElement>()!).OrderBy(r => r.index).Select(r => r.nameLabel.Value).ToList();
         s.Fixture.Tap(package.backButton!);

@@ -211,10 +211,7 @@ public class RetryRoundTripTests
     {
         var s = Supplies().NewRound();
         s.Walk(2);
-        s.OpenDrawer();
-        s.Fixture.Tap(s.Round.SideBoard.OpenPackageButton!);
-        s.Host.Step();
-        var package = s.Round.Package;
+        var package = s.OpenPackage();
         Assert.True(PressAndWatch(s, package.autoUseEquipChanger!.GetComponent<MButton>()!).offered);
         Assert.True(package.autoUseEquipChanger.IsOn);
         s.Fixture.Tap(package.backButton!);

@@ -114,10 +114,7 @@ public class RetryTests
     {
         var s = Supplies().NewRound();
         s.Walk(2);
-        s.OpenDrawer();
-        s.Fixture.Tap(s.Round.SideBoard.OpenPackageButton!);
-        s.Host.Step();
-        var package = s.Round.Package;
+        var package = s.OpenPackage();
         Assert.True(PressAndWatch(s, package.equipNodeArranger!.nodes[20].GetComponent<MButton>()!).offered);
         Assert.Equal(24, package.PackageCapacity);
         s.Fixture.Tap(package.backButton!);
