@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Numerics;
 
 namespace Korvane.Platform;
@@ -185,6 +186,9 @@ public sealed class EventSystem(Scene scene)
         var chain = new List<Node>();
         for (var n = hit; n is not null; n = n.parent)
             chain.Add(n);
+        // A pointer still over the same nodes enters and leaves none: taps on one button come one after another.
+        if (chain.SequenceEqual(hoverChain))
+            return;
         foreach (var old in hoverChain.ToArray())
         {
             if (!chain.Contains(old))
@@ -215,10 +219,21 @@ public sealed class EventSystem(Scene scene)
     {
         if (!node.ActiveInHierarchy || !node.ComponentList.Exists(c => c is T))
             return;
-        foreach (var c in node.ComponentList.ToArray())
+        var count = node.ComponentList.Count;
+        var copy = ArrayPool<Component>.Shared.Rent(count);
+        node.ComponentList.CopyTo(copy);
+        try
         {
-            if (c is T handler && c.IsActiveAndEnabled)
-                call(handler, data);
+            for (var i = 0; i < count; i++)
+            {
+                if (copy[i] is T handler && copy[i].IsActiveAndEnabled)
+                    call(handler, data);
+            }
+        }
+        finally
+        {
+            Array.Clear(copy, 0, count);
+            ArrayPool<Component>.Shared.Return(copy);
         }
     }
 
@@ -226,9 +241,10 @@ public sealed class EventSystem(Scene scene)
     {
         for (var n = from; n is not null; n = n.parent)
         {
-            foreach (var c in n.Components)
+            var components = n.ComponentList;
+            for (var i = 0; i < components.Count; i++)
             {
-                if (c is T && c.IsActiveAndEnabled)
+                if (components[i] is T && components[i].IsActiveAndEnabled)
                     return n;
             }
         }

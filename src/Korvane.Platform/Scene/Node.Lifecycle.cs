@@ -68,35 +68,39 @@ public sealed partial class Node
             return;
         }
         scene.MakeCurrent();
-        var waking = new List<Component>();
+        var waking = ComponentRun.Rent();
         if (now != activeInHierarchy)
         {
             // A subtree being shown or hidden is walked once, gathering the components whose flag turned. When
             // none of them is to wake, nothing has run since, so those are exactly the ones to switch on or off.
-            var turned = new List<Component>();
+            var turned = ComponentRun.Rent();
             SetActiveInHierarchy(now, turned);
             foreach (var c in turned)
             {
-                if (now && !c.awoken)
+                if (now && !c.Component.awoken)
                     waking.Add(c);
             }
             if (waking.Count == 0)
             {
                 foreach (var c in turned)
                 {
-                    if (!c.destroyed)
-                        c.node.RefreshLive(c);
+                    if (!c.Component.destroyed)
+                        c.Component.node.RefreshLive(c.Component);
                 }
+                ComponentRun.Return(turned);
+                ComponentRun.Return(waking);
                 return;
             }
+            ComponentRun.Return(turned);
         }
         else
             CollectWaking(waking);
         foreach (var c in waking)
         {
-            if (!c.awoken && !c.destroyed && c.node.CanWake)
-                c.node.Wake(c);
+            if (!c.Component.awoken && !c.Component.destroyed && c.Component.node.CanWake)
+                c.Component.node.Wake(c.Component);
         }
+        ComponentRun.Return(waking);
         RefreshLiveSubtree();
     }
 
@@ -104,12 +108,12 @@ public sealed partial class Node
     /// A child whose flag stays as it was keeps its whole subtree as it was, so it is not walked. The components of
     /// the nodes whose flag turned are gathered into <paramref name="turned"/> in tree order.
     /// </summary>
-    private void SetActiveInHierarchy(bool value, List<Component>? turned)
+    private void SetActiveInHierarchy(bool value, List<ComponentRun>? turned)
     {
         activeInHierarchy = value;
         // Nodes hold a component or two: adding them one by one is cheaper than a range copy.
         for (var i = 0; turned is not null && i < components.Count; i++)
-            turned.Add(components[i]);
+            turned.Add(new ComponentRun(components[i]));
         for (var i = 0; i < children.Count; i++)
         {
             var child = children[i];
@@ -119,14 +123,14 @@ public sealed partial class Node
         }
     }
 
-    private void CollectWaking(List<Component> waking)
+    private void CollectWaking(List<ComponentRun> waking)
     {
         if (!activeInHierarchy)
             return;
         foreach (var c in components)
         {
             if (!c.awoken)
-                waking.Add(c);
+                waking.Add(new ComponentRun(c));
         }
         foreach (var child in children)
             child.CollectWaking(waking);
