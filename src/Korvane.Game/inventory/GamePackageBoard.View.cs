@@ -57,18 +57,33 @@ public sealed partial class GamePackageBoard
             RefreshUI();
     }
 
-    private void RefreshToolList() => RefreshShownOnly(toolNodeArranger, tools);
+    private void RefreshToolList() => RefreshShownOnly(toolNodeArranger, ref toolSlots, tools);
 
-    private void RefreshPetList() => RefreshShownOnly(petNodeArranger, pets);
+    private void RefreshPetList() => RefreshShownOnly(petNodeArranger, ref petSlots, pets);
+
+    /// <summary>Each grid's slots, found once for the grid's nodes: a round redraws the grids at every use.</summary>
+    private GridSlots toolSlots;
+    private GridSlots petSlots;
+    private GridSlots equipSlots;
+
+    private record struct GridSlots(Node[]? Nodes, EquipElement[] Slots);
+
+    private static EquipElement[] SlotsOf(NodeArranger grid, ref GridSlots found)
+    {
+        if (found.Nodes != grid.nodes)
+            found = new GridSlots(grid.nodes, [.. grid.nodes.Select(n => n.GetComponent<EquipElement>()!)]);
+        return found.Slots;
+    }
 
     /// <summary>Tools and pets are only told about; they are neither used nor discarded from here.</summary>
-    private static void RefreshShownOnly(NodeArranger? grid, List<string> names)
+    private static void RefreshShownOnly(NodeArranger? grid, ref GridSlots found, List<string> names)
     {
         if (grid is null)
             return;
-        for (var i = 0; i < grid.nodes.Length; i++)
+        var slots = SlotsOf(grid, ref found);
+        for (var i = 0; i < slots.Length; i++)
         {
-            var slot = grid.nodes[i].GetComponent<EquipElement>()!;
+            var slot = slots[i];
             // A slot that shows what it should already keeps its picture and its tap, which tells of the same item.
             if (i < names.Count ? slot.Shows(names[i]) : slot.ShowsNothing)
                 continue;
@@ -96,9 +111,10 @@ public sealed partial class GamePackageBoard
         if (equipNodeArranger is null)
             return;
         var capacity = PackageCapacity;
-        for (var i = 0; i < equipNodeArranger.nodes.Length; i++)
+        var slots = SlotsOf(equipNodeArranger, ref equipSlots);
+        for (var i = 0; i < slots.Length; i++)
         {
-            var slot = equipNodeArranger.nodes[i].GetComponent<EquipElement>()!;
+            var slot = slots[i];
             // A slot that shows what it should already keeps its picture and its tap, which acts on the same item
             // at the same place; a lock keeps its offer.
             if (i < equips.Count ? slot.Shows(equips[i]) : i >= capacity ? slot.IsLocked : slot.ShowsNothing)
@@ -133,6 +149,10 @@ public sealed partial class GamePackageBoard
     {
         if (equipScrollAdaption is null)
             return;
+        // Rows are bound again every frame the list is shown, so they are handed the same three actions each time.
+        useTempRow = UseTempEquip;
+        packUpTempRow = (i, name) => PackUpTempEquip(i, name);
+        discardTempRow = DiscardTempEquip;
         equipScrollAdaption.SetElementRefreshFunction(BindTempRow);
         equipScrollAdaption.Init(tempEquips.Count);
     }
@@ -142,10 +162,14 @@ public sealed partial class GamePackageBoard
         if (index >= tempEquips.Count || row.GetComponent<TempEquipElement>() is not { } element)
             return;
         element.Init(index, tempEquips[index], force);
-        element.useEquipFunc = UseTempEquip;
-        element.packUpEquipFunc = (i, name) => PackUpTempEquip(i, name);
-        element.discardEquipFunc = DiscardTempEquip;
+        element.useEquipFunc = useTempRow;
+        element.packUpEquipFunc = packUpTempRow;
+        element.discardEquipFunc = discardTempRow;
     }
+
+    private Action<int, string>? useTempRow;
+    private Action<int, string>? packUpTempRow;
+    private Action<int, string>? discardTempRow;
 
     private static void PopInfo(string name, EquipElement slot, Action? use, Action? discard)
     {
