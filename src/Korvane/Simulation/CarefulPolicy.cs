@@ -43,11 +43,16 @@ public sealed class CarefulPolicy : IPolicy
         if (round.Layer.levelData is not { } level)
             return 0;
         var player = round.Player;
-        var ways = new[] { 1, 2 }.Select(way => (way, riches: GreedyPolicy.Richness(level, forkIndex, way), wound: WorstWound(level, forkIndex, way, player.AttackValue))).ToList();
-        // A branch is safe when its worst fight leaves the attack whole; among safe branches the richer, else the less wounding.
-        var safe = ways.Where(w => player.HealthValue - w.wound >= Params.attack_value_decay_health_threshold_1).ToList();
-        var best = safe.Count > 0 ? safe.OrderByDescending(w => w.riches).First() : ways.OrderBy(w => w.wound).First();
-        return best.way - 1;
+        var (firstWound, secondWound) = (WorstWound(level, forkIndex, 1, player.AttackValue), WorstWound(level, forkIndex, 2, player.AttackValue));
+        // A branch is safe when its worst fight leaves the attack whole; among safe branches the richer, else the less
+        // wounding; the first of equals.
+        var firstSafe = player.HealthValue - firstWound >= Params.attack_value_decay_health_threshold_1;
+        var secondSafe = player.HealthValue - secondWound >= Params.attack_value_decay_health_threshold_1;
+        if (firstSafe && secondSafe)
+            return ForkBranches.Richness(level, forkIndex, 2) > ForkBranches.Richness(level, forkIndex, 1) ? 1 : 0;
+        if (firstSafe || secondSafe)
+            return secondSafe ? 1 : 0;
+        return secondWound < firstWound ? 1 : 0;
     }
 
     public int ChooseAnswer(GameLayerBuilder.Handles round, TaskData? task, int count, GameRandom random)
@@ -74,30 +79,58 @@ public sealed class CarefulPolicy : IPolicy
             return false;
         if (item.removeBuffName.Length > 0 && player.HaveBuff(item.removeBuffName))
             return true;
-        var (eatingNeed, drinkingNeed, healthNeed) = Needs(round);
-        var gains = new[] { (item.eating, player.EatingValue, player.MaxEating, eatingNeed), (item.drinking, player.DrinkingValue, player.MaxDrinking, drinkingNeed),
-            (item.health, player.HealthValue, player.MaxHealth, healthNeed) }.Where(g => g.Item1 > 0).ToList();
-        if (gains.Count == 0)
+        if (item.eating <= 0 && item.drinking <= 0 && item.health <= 0)
             return false;
-        var goingShort = gains.Any(g => g.Item2 < g.Item4);
+        var (eatingNeed, drinkingNeed, healthNeed) = Needs(round);
+        // Only what the item restores is weighed: whether any of it runs short, and whether all of it fits.
+        var (goingShort, fits) = (false, true);
+        Weigh(item.eating, player.EatingValue, player.MaxEating, eatingNeed, ref goingShort, ref fits);
+        Weigh(item.drinking, player.DrinkingValue, player.MaxDrinking, drinkingNeed, ref goingShort, ref fits);
+        Weigh(item.health, player.HealthValue, player.MaxHealth, healthNeed, ref goingShort, ref fits);
         // A buff that comes with the item is taken only when the player would otherwise go short.
         if (item.addBuffName.Length > 0 && !goingShort)
             return false;
-        return gains.All(g => g.Item2 + g.Item1 <= g.Item3) || goingShort;
+        return fits || goingShort;
+    }
+
+    private static void Weigh(int gain, int value, int max, int need, ref bool goingShort, ref bool fits)
+    {
+        if (gain <= 0)
+            return;
+        goingShort |= value < need;
+        fits &= value + gain <= max;
     }
 
     /// <summary>
     /// A kind is wanted the more the package falls short of its share of it (two fifths each of food and drink, a fifth
     /// of medicine); within a kind, the item that restores more.
     /// </summary>
-    public int PackingNeed(EquipData item, GameLayerBuilder.Handles round)
+    public Func<EquipData, int> PackingNeeds(GameLayerBuilder.Handles round)
     {
-        if (item.kind is not (EquipData.Equip_Type.Food or EquipData.Equip_Type.Drink or EquipData.Equip_Type.Medicine))
-            return int.MaxValue;
         var package = round.Package;
-        var held = package.equips.Count(n => EquipCTR.instance.GetEquipInfo(n)?.kind == item.kind);
-        var share = item.kind == EquipData.Equip_Type.Medicine ? package.PackageCapacity / 5 : package.PackageCapacity * 2 / 5;
-        return (share - held) * 100 + item.eating + item.drinking + item.health;
+        var items = EquipCTR.instance;
+        var (food, drink, medicine) = (0, 0, 0);
+        foreach (var name in package.equips)
+        {
+            switch (items.GetEquipInfo(name)?.kind)
+            {
+                case EquipData.Equip_Type.Food: food++; break;
+                case EquipData.Equip_Type.Drink: drink++; break;
+                case EquipData.Equip_Type.Medicine: medicine++; break;
+            }
+        }
+        var capacity = package.PackageCapacity;
+        return item =>
+        {
+            var (share, held) = item.kind switch
+            {
+                EquipData.Equip_Type.Food => (capacity * 2 / 5, food),
+                EquipData.Equip_Type.Drink => (capacity * 2 / 5, drink),
+                EquipData.Equip_Type.Medicine => (capacity / 5, medicine),
+                _ => (0, -1),
+            };
+            return held < 0 ? int.MaxValue : (share - held) * 100 + item.eating + item.drinking + item.health;
+        };
     }
 
     public bool WantsRevoke(GameLayerBuilder.Handles round, WalkStart start) =>
@@ -120,7 +153,13 @@ public sealed class CarefulPolicy : IPolicy
             return null;
         int Supplies(int n) => level.GetStep(round.Map.currentStep + n, round.Map.currentStepSubIndex) is { } s
             ? s.obtainFoodAmountRange.y + s.obtainDrinkAmountRange.y : -1;
-        return Enumerable.Range(1, safe).OrderByDescending(Supplies).ThenBy(n => n).First();
+        var (best, most) = (1, Supplies(1));
+        for (var n = 2; n <= safe; n++)
+        {
+            if (Supplies(n) is var supplies && supplies > most)
+                (best, most) = (n, supplies);
+        }
+        return best;
     }
 
     /// <summary>What a day walked costs now: the rule's four of each, the companions' extra and the buffs held.</summary>
@@ -128,9 +167,15 @@ public sealed class CarefulPolicy : IPolicy
     {
         var p = round.Player;
         var effect = round.Layer.skillEffectData;
-        var buffs = p.buffs.Select(BuffCTR.instance.GetBuffData).OfType<BuffData>().ToList();
-        return (Params.move_one_step_cost_eating_value + p.ExtraEatingConsume - buffs.Sum(b => Math.Min(0, b.GetEatingIncrement(effect))),
-            Params.move_one_step_cost_drinking_value + p.ExtraDrinkingConsume - buffs.Sum(b => Math.Min(0, b.GetDrinkingIncrement(effect))));
+        var (eating, drinking) = (Params.move_one_step_cost_eating_value + p.ExtraEatingConsume, Params.move_one_step_cost_drinking_value + p.ExtraDrinkingConsume);
+        foreach (var name in p.buffs)
+        {
+            if (BuffCTR.instance.GetBuffData(name) is not { } buff)
+                continue;
+            eating -= Math.Min(0, buff.GetEatingIncrement(effect));
+            drinking -= Math.Min(0, buff.GetDrinkingIncrement(effect));
+        }
+        return (eating, drinking);
     }
 
     /// <summary>What each value should not fall below before the next walk: the longest walk's cost, and whole attack (full health before a boss).</summary>
@@ -148,9 +193,8 @@ public sealed class CarefulPolicy : IPolicy
     private static int WorstWound(LevelData level, int forkIndex, int way, int attack)
     {
         // Both ways run over the branch's days; the main days after them are walked whichever is taken.
-        var branch = level.steps.Where(s => s.subIndex == 2 && s.index > forkIndex).Select(s => s.index).ToHashSet();
         var worst = 0;
-        foreach (var step in level.steps.Where(s => s.subIndex == way && branch.Contains(s.index)))
+        foreach (var step in ForkBranches.BranchDays(level, forkIndex, way))
         {
             for (var j = 0; j < step.AttackJudgeAmount; j++)
             {

@@ -19,8 +19,8 @@ public sealed class GreedyPolicy : IPolicy
     {
         if (round.Layer.levelData is not { } level)
             return 0;
-        var first = Richness(level, forkIndex, 1);
-        var second = Richness(level, forkIndex, 2);
+        var first = ForkBranches.Richness(level, forkIndex, 1);
+        var second = ForkBranches.Richness(level, forkIndex, 2);
         return second > first ? 1 : 0;
     }
 
@@ -38,16 +38,21 @@ public sealed class GreedyPolicy : IPolicy
             return false;
         if (player.EatingValue + item.eating < 1 || player.DrinkingValue + item.drinking < 1 || player.HealthValue + item.health < 1)
             return false;
-        var gains = new[] { (item.eating, player.EatingValue, player.MaxEating), (item.drinking, player.DrinkingValue, player.MaxDrinking),
-            (item.health, player.HealthValue, player.MaxHealth) }.Where(g => g.Item1 > 0).ToList();
-        return gains.Count > 0 && (gains.All(g => g.Item2 + g.Item1 <= g.Item3) || gains.Any(g => g.Item2 * 2 < g.Item3));
+        if (item.eating <= 0 && item.drinking <= 0 && item.health <= 0)
+            return false;
+        // Only what the item restores is weighed: whether all of it fits, and whether any of it is below half.
+        var (fits, low) = (true, false);
+        Weigh(item.eating, player.EatingValue, player.MaxEating, ref fits, ref low);
+        Weigh(item.drinking, player.DrinkingValue, player.MaxDrinking, ref fits, ref low);
+        Weigh(item.health, player.HealthValue, player.MaxHealth, ref fits, ref low);
+        return fits || low;
     }
 
-    /// <summary>The most supplies the branch's days can give, up to the next fork.</summary>
-    public static int Richness(LevelData level, int forkIndex, int way)
+    private static void Weigh(int gain, int value, int max, ref bool fits, ref bool low)
     {
-        var nextFork = level.steps.Where(s => s.index > forkIndex && s.kind == GameLayer.fork_kind).Select(s => s.index).DefaultIfEmpty(int.MaxValue).Min();
-        return level.steps.Where(s => s.subIndex == way && s.index > forkIndex && s.index <= nextFork)
-            .Sum(s => s.obtainFoodAmountRange.y + s.obtainDrinkAmountRange.y + s.obtainMedicineAmountRange.y);
+        if (gain <= 0)
+            return;
+        fits &= value + gain <= max;
+        low |= value * 2 < max;
     }
 }

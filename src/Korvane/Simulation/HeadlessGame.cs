@@ -68,10 +68,10 @@ public sealed class HeadlessGame
     }
 
     /// <summary>Whether a tap at the button's centre reaches it now: shown, taking presses, and nothing above it.</summary>
-    public bool IsLive(MButton? button) => TopmostAt(button) is not null;
+    public bool IsLive(MButton? button) => Reach(button) is not null;
 
     /// <summary>What a tap at the button's centre hits when that is the button or a node on it; none when it is not live.</summary>
-    private Node? TopmostAt(MButton? button)
+    public Node? Reach(MButton? button)
     {
         if (button is null || !button.Interactable || !button.node.ActiveInHierarchy)
             return null;
@@ -97,15 +97,18 @@ public sealed class HeadlessGame
         + "; windows shown: " + string.Join(", ", Shell.Root.GetComponentsInChildren<CommonWindow>(includeInactive: false).Select(w => w.node.name + (w.IsOpen ? "" : " (closing)")));
 
     /// <summary>A quick tap where the button is drawn; says whether it was live to tap.</summary>
-    public bool Tap(MButton? button)
+    public bool Tap(MButton? button) => Reach(button) is { } reached && Tap(button!, reached);
+
+    /// <summary>
+    /// A quick tap on a button found live with nothing pressed or stepped since: the press goes to what that hit
+    /// test reached, which spares asking again.
+    /// </summary>
+    public bool Tap(MButton button, Node reached)
     {
-        if (TopmostAt(button) is not { } topmost)
-            return false;
         Presses++;
-        Trace?.WriteLine($"{Frames}: {Describe(button!)}");
-        var at = HeadlessHost.CentreOf(button!.node);
-        // Nothing has changed since the button was found live: the press goes to what that hit test found.
-        Host.Press(at, topmost);
+        Trace?.WriteLine($"{Frames}: {Describe(button)}");
+        var at = HeadlessHost.CentreOf(button.node);
+        Host.Press(at, reached);
         Host.Release(at);
         return true;
     }

@@ -27,10 +27,10 @@ public interface IPolicy
     bool PacksUpFinds { get; }
 
     /// <summary>
-    /// How much the player wants the item in the package, beside what it holds: the finds that do not all fit are
-    /// packed most wanted first, and a full package gives up a less wanted item for a more wanted find.
+    /// How much the player wants each item in the package, beside what it holds as it stands now: the finds that do
+    /// not all fit are packed most wanted first, and a full package gives up a less wanted item for a more wanted find.
     /// </summary>
-    int PackingNeed(EquipData item, GameLayerBuilder.Handles round) => 0;
+    Func<EquipData, int> PackingNeeds(GameLayerBuilder.Handles round) => static _ => 0;
 
     /// <summary>Videos the player watches in a chapter for the round's retries; none watches none.</summary>
     int RetriesPerChapter => 0;

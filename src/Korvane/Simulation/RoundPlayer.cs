@@ -42,6 +42,13 @@ public sealed class RoundPlayer(HeadlessGame game, IPolicy policy, GameRandom ch
     private bool doubleWeighed;
     private int? numberWanted;
     private RoundOutcome? outcome;
+    private EquipCTR? items;
+    private (LevelData level, int days)? daysBefore;
+    private readonly List<(MButton button, Node reached)> waitingWays = [];
+    private readonly List<(MButton button, Node reached)> waitingAnswers = [];
+    private readonly List<TempEquipElement> foundRows = [];
+
+    private EquipCTR Items => items ??= EquipCTR.instance;
 
     public RoundOutcome Play()
     {
@@ -81,21 +88,21 @@ public sealed class RoundPlayer(HeadlessGame game, IPolicy policy, GameRandom ch
             return true;
         if (Shell.Video.node.ActiveInHierarchy || Shell.Loading.node.ActiveInHierarchy)
             return false;
-        if (game.IsLive(Shell.Victory.backToMenuButton))
+        if (game.Reach(Shell.Victory.backToMenuButton) is { } backToMenu)
         {
             cleared = reached;
             End(null, true);
-            return game.Tap(Shell.Victory.backToMenuButton);
+            return game.Tap(Shell.Victory.backToMenuButton, backToMenu);
         }
         if (Shell.GameOver.IsOpen)
             return Died();
         if (game.Tap(Shell.Confirm.confirmButton))
             return true;
-        if (game.IsLive(Shell.Offer.cancelButton))
+        if (game.Reach(Shell.Offer.cancelButton) is { } cancel)
         {
             var confirm = wantsOffer;
             wantsOffer = false;
-            return game.Tap(confirm ? Shell.Offer.confirmButton : Shell.Offer.cancelButton);
+            return confirm ? game.Tap(Shell.Offer.confirmButton) : game.Tap(Shell.Offer.cancelButton, cancel);
         }
         if (Shell.EquipInfo.IsOpen)
             return UseOrClose();
@@ -118,12 +125,12 @@ public sealed class RoundPlayer(HeadlessGame game, IPolicy policy, GameRandom ch
             reborn++;
             return true;
         }
-        if (!game.IsLive(Shell.GameOver.cancelButton))
+        if (game.Reach(Shell.GameOver.cancelButton) is not { } giveUp)
             return false;
         Reached();
         End((GameLayer.Game_Over_Reason)Shell.Save.GameOverReason, false);
         outcome = outcome! with { DeathKind = Round.Layer.levelData?.GetStep(Round.Map.currentStep, Round.Map.currentStepSubIndex)?.kind ?? "" };
-        return game.Tap(Shell.GameOver.cancelButton);
+        return game.Tap(Shell.GameOver.cancelButton, giveUp);
     }
 
     private bool Begin()
@@ -161,36 +168,44 @@ public sealed class RoundPlayer(HeadlessGame game, IPolicy policy, GameRandom ch
     /// <summary>A fork's ways or a task's answers waiting on the info panel, or the fork dialog.</summary>
     private bool Answer()
     {
-        var ways = Waiting<ChooseDirectionButtonCTR>();
-        if (ways.Count == 2)
-            return game.Tap(ways[policy.ChooseWay(Round, Round.Map.currentStep, choices)]);
-        var answers = Waiting<TaskOptionButtonCTR>();
+        FindWaiting();
+        var (ways, answers) = (waitingWays, waitingAnswers);
+        if (ways.Count == 2 && ways[policy.ChooseWay(Round, Round.Map.currentStep, choices)] is var (way, wayReached))
+            return game.Tap(way, wayReached);
         if (answers.Count > 0)
         {
             var task = Round.Layer.levelData?.GetStep(Round.Map.currentStep, Round.Map.currentStepSubIndex)?.Task;
-            return game.Tap(answers[Math.Clamp(policy.ChooseAnswer(Round, task, answers.Count, choices), 0, answers.Count - 1)]);
+            var (answer, answerReached) = answers[Math.Clamp(policy.ChooseAnswer(Round, task, answers.Count, choices), 0, answers.Count - 1)];
+            return game.Tap(answer, answerReached);
         }
         var dialog = Shell.ChooseDirection;
         return dialog.IsOpen && game.Tap(choices.Range(0, 2) == 0 ? dialog.direction_1_button : dialog.direction_2_button);
     }
 
-    /// <summary>The options of the question still waiting: answered ones stay shown but act no more.</summary>
-    private List<MButton> Waiting<T>() where T : Component
+    /// <summary>
+    /// The fork's ways and the task's answers still waiting on the info panel, in one walk over its lines, each with
+    /// what a tap on it reaches: answered ones stay shown but act no more.
+    /// </summary>
+    private void FindWaiting()
     {
-        var options = new List<MButton>(2);
+        waitingWays.Clear();
+        waitingAnswers.Clear();
         foreach (var child in Round.Info.descContent.Children)
         {
-            if (child.ActiveSelf && child.GetComponent<T>() is not null && child.GetComponent<MButton>() is { } option
-                && option.onClick.ListenerCount > 0 && game.IsLive(option))
-                options.Add(option);
+            if (!child.ActiveSelf)
+                continue;
+            var options = child.GetComponent<ChooseDirectionButtonCTR>() is not null ? waitingWays
+                : child.GetComponent<TaskOptionButtonCTR>() is not null ? waitingAnswers : null;
+            if (options is not null && child.GetComponent<MButton>() is { } option && option.onClick.ListenerCount > 0 && game.Reach(option) is { } reached)
+                options.Add((option, reached));
         }
-        return options;
     }
 
     private bool OnMainScreen()
     {
         var operate = Round.Operate;
-        if (!game.IsLive(operate.goAheadButton))
+        // Every branch below that presses returns at once, so this hit test still holds for the go-ahead at the end.
+        if (game.Reach(operate.goAheadButton) is not { } goAhead)
             return false;
         var caption = operate.goAheadButtonLabel.Value;
         var stopped = caption != GameOperateBoard.continue_text;
@@ -217,7 +232,7 @@ public sealed class RoundPlayer(HeadlessGame game, IPolicy policy, GameRandom ch
             BeginWalk();
         }
         packageVisited = false;
-        return game.Tap(operate.goAheadButton);
+        return game.Tap(operate.goAheadButton, goAhead);
     }
 
     private void BeginWalk()
@@ -237,12 +252,12 @@ public sealed class RoundPlayer(HeadlessGame game, IPolicy policy, GameRandom ch
             number = 1;
         if (window.ChoosedNumber != number)
             return game.Tap(window.numberButtons[number - 1]);
-        if (!game.IsLive(window.confirmButton))
+        if (game.Reach(window.confirmButton) is not { } confirm)
             return false;
         numberWanted = null;
         BeginWalk();
         packageVisited = false;
-        return game.Tap(window.confirmButton);
+        return game.Tap(window.confirmButton, confirm);
     }
 
     private void Reached()
@@ -250,18 +265,19 @@ public sealed class RoundPlayer(HeadlessGame game, IPolicy policy, GameRandom ch
         if (Round.Layer.levelData is not { } level)
             return;
         reached = Math.Max(reached, level.index);
-        var before = LevelCTR.instance.levelDatas.Where(l => l.index < level.index).Sum(l => l.stepEndIndex);
-        days = Math.Max(days, before + Round.Map.currentStep);
+        if (daysBefore?.level != level)
+            daysBefore = (level, LevelCTR.instance.levelDatas.Where(l => l.index < level.index).Sum(l => l.stepEndIndex));
+        days = Math.Max(days, daysBefore.Value.days + Round.Map.currentStep);
     }
 
-    /// <summary>The package button under the supplies just found, the last one the panel shows.</summary>
-    private MButton? LiveToPackage()
+    /// <summary>The package button under the supplies just found, the last one the panel shows, with what a tap on it reaches.</summary>
+    private (MButton button, Node reached)? LiveToPackage()
     {
-        MButton? last = null;
+        (MButton, Node)? last = null;
         foreach (var child in Round.Info.descContent.Children)
         {
-            if (child.ActiveSelf && child.name == Round.Info.toPackageButton.node.name && child.GetComponent<MButton>() is { } b && game.IsLive(b))
-                last = b;
+            if (child.ActiveSelf && child.name == Round.Info.toPackageButton.node.name && child.GetComponent<MButton>() is { } b && game.Reach(b) is { } reached)
+                last = (b, reached);
         }
         return last;
     }
@@ -270,7 +286,7 @@ public sealed class RoundPlayer(HeadlessGame game, IPolicy policy, GameRandom ch
     private bool OpenPackage()
     {
         var side = Round.SideBoard;
-        if (game.Tap(LiveToPackage()) || game.Tap(side.OpenPackageButton))
+        if (LiveToPackage() is var (toPackage, reached) ? game.Tap(toPackage, reached) : game.Tap(side.OpenPackageButton))
         {
             packageVisited = true;
             return true;
@@ -281,10 +297,22 @@ public sealed class RoundPlayer(HeadlessGame game, IPolicy policy, GameRandom ch
     private bool NeedsPackage()
     {
         var package = Round.Package;
-        return (policy.PacksUpFinds && package.tempEquips.Count > 0 && !package.IsPackageFull) || package.tempEquips.Any(Wanted) || package.equips.Any(Wanted);
+        if (policy.PacksUpFinds && package.tempEquips.Count > 0 && !package.IsPackageFull)
+            return true;
+        foreach (var name in package.tempEquips)
+        {
+            if (Wanted(name))
+                return true;
+        }
+        foreach (var name in package.equips)
+        {
+            if (Wanted(name))
+                return true;
+        }
+        return false;
     }
 
-    private bool Wanted(string name) => EquipCTR.instance.GetEquipInfo(name) is { } item && policy.WantsToUse(item, Round);
+    private bool Wanted(string name) => Items.GetEquipInfo(name) is { } item && policy.WantsToUse(item, Round);
 
     /// <summary>Uses what is wanted from the finds, then from the package, then packs up the rest, then goes back.</summary>
     private bool InPackage()
@@ -315,13 +343,15 @@ public sealed class RoundPlayer(HeadlessGame game, IPolicy policy, GameRandom ch
     }
 
     /// <summary>The found list's rows shown now, top to bottom: the list's own rows, not a search of the board.</summary>
-    private IEnumerable<TempEquipElement> FoundRows()
+    private List<TempEquipElement> FoundRows()
     {
+        foundRows.Clear();
         foreach (var row in Round.Package.equipScrollAdaption?.elements ?? [])
         {
             if (row.ActiveInHierarchy && row.GetComponent<TempEquipElement>() is { } element)
-                yield return element;
+                foundRows.Add(element);
         }
+        return foundRows;
     }
 
     /// <summary>
@@ -334,18 +364,27 @@ public sealed class RoundPlayer(HeadlessGame game, IPolicy policy, GameRandom ch
         var room = package.PackageCapacity - package.equips.Count;
         if (room >= package.tempEquips.Count)
             return game.Tap(package.packUpAllButton);
-        var finds = FoundRows()
-            .Where(r => r.index >= 0 && EquipCTR.instance.GetEquipInfo(r.equipName) is not null && game.IsLive(r.packUpButton))
-            .OrderByDescending(r => policy.PackingNeed(EquipCTR.instance.GetEquipInfo(r.equipName)!, Round)).ToList();
-        if (finds.Count == 0)
+        var needOf = policy.PackingNeeds(Round);
+        // The most needed find that can be packed, the first of equals; a row no more needed than the best so far
+        // is not hit-tested.
+        (TempEquipElement row, Node reached)? best = null;
+        var need = int.MinValue;
+        foreach (var row in FoundRows())
+        {
+            if (row.index < 0 || Items.GetEquipInfo(row.equipName) is not { } find)
+                continue;
+            var n = needOf(find);
+            if ((best is null || n > need) && game.Reach(row.packUpButton) is { } reached)
+                (best, need) = ((row, reached), n);
+        }
+        if (best is not var (most, mostReached))
             return false;
         if (room > 0)
-            return game.Tap(finds[0].packUpButton);
-        var need = policy.PackingNeed(EquipCTR.instance.GetEquipInfo(finds[0].equipName)!, Round);
+            return game.Tap(most.packUpButton, mostReached);
         for (var i = 0; i < Math.Min(slots.Length, package.equips.Count); i++)
         {
             var slot = slots[i].GetComponent<EquipElement>()!;
-            if (EquipCTR.instance.GetEquipInfo(slot.equipName) is { } held && policy.PackingNeed(held, Round) < need && game.Tap(slot.button))
+            if (Items.GetEquipInfo(slot.equipName) is { } held && needOf(held) < need && game.Tap(slot.button))
             {
                 discardingFromPackage = true;
                 return true;
