@@ -1,24 +1,21 @@
 using Korvane.Platform;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Input;
-using Vector2 = System.Numerics.Vector2;
 
 namespace Korvane.Desktop;
 
 /// <summary>
-/// Feeds the mouse and keyboard into the scene's event system: the mouse in canvas units (left button is
-/// pointer 0, right is 1), the wheel in notches, typed text (an input method's too), the editing keys and the
-/// keys windows answer to; the keys of the window itself (see <see cref="KeyMap"/>) go to the host.
+/// Feeds the mouse (see <see cref="MouseFeed"/>) and keyboard into the scene's event system: typed text (an input
+/// method's too), the editing keys and the keys windows answer to; the keys of the window itself (see
+/// <see cref="KeyMap"/>) go to the host.
 /// </summary>
 public sealed class WindowInput
 {
-    private const float WheelUnitsPerNotch = 120f;
-
     private readonly GameWindow window;
     private readonly Func<Scene> scene;
     private readonly Action<WindowAction> windowAction;
-    private MouseState previous;
-    private bool inWindow;
+    private readonly MouseFeed mouse;
+    private readonly MouseButtonEvents? buttonEvents;
     private char pendingHighSurrogate;
     private readonly HashSet<Keys> keysDown = [];
 
@@ -27,7 +24,8 @@ public sealed class WindowInput
         this.window = window;
         this.scene = scene;
         this.windowAction = windowAction;
-        previous = Mouse.GetState();
+        mouse = new MouseFeed(Mouse.GetState());
+        buttonEvents = MouseButtonEvents.Listen();
         window.TextInput += OnTextInput;
         window.KeyDown += OnKeyDown;
         window.KeyUp += OnKeyUp;
@@ -36,37 +34,10 @@ public sealed class WindowInput
     /// <summary>Reads the mouse once a frame, before the scene steps.</summary>
     public void Poll(CanvasViewport viewport, bool windowActive)
     {
-        var now = Mouse.GetState();
-        var events = scene().Events;
         // A key let go while another program had the keyboard sends no up; it must not count as held.
         if (!windowActive)
             keysDown.Clear();
-        var held = now.LeftButton == ButtonState.Pressed || now.RightButton == ButtonState.Pressed;
-        var inside = windowActive && now.X >= 0 && now.Y >= 0 && now.X < viewport.WindowWidth && now.Y < viewport.WindowHeight;
-        var point = viewport.WindowToCanvas(new Vector2(now.X, now.Y));
-        if ((inside || held) && (now.X != previous.X || now.Y != previous.Y || !inWindow))
-        {
-            events.PointerMove(0, point);
-            if (now.RightButton == ButtonState.Pressed)
-                events.PointerMove(1, point);
-        }
-        Button(events, 0, previous.LeftButton, now.LeftButton, point, inside);
-        Button(events, 1, previous.RightButton, now.RightButton, point, inside);
-        var wheel = now.ScrollWheelValue - previous.ScrollWheelValue;
-        if (wheel != 0 && inside)
-            events.Scroll(point, wheel / WheelUnitsPerNotch);
-        if (inWindow && !inside && !held)
-            events.PointerLeftWindow();
-        inWindow = inside || held;
-        previous = now;
-    }
-
-    private static void Button(EventSystem events, int pointerId, ButtonState before, ButtonState now, Vector2 point, bool inside)
-    {
-        if (before == ButtonState.Released && now == ButtonState.Pressed && inside)
-            events.PointerDown(pointerId, point);
-        else if (before == ButtonState.Pressed && now == ButtonState.Released)
-            events.PointerUp(pointerId, point);
+        mouse.Feed(scene().Events, viewport, windowActive, Mouse.GetState(), buttonEvents?.Drain());
     }
 
     private void OnTextInput(object? sender, TextInputEventArgs e)
@@ -105,5 +76,6 @@ public sealed class WindowInput
         window.TextInput -= OnTextInput;
         window.KeyDown -= OnKeyDown;
         window.KeyUp -= OnKeyUp;
+        buttonEvents?.Dispose();
     }
 }

@@ -1,0 +1,66 @@
+using Korvane.Platform;
+using Microsoft.Xna.Framework.Input;
+using Vector2 = System.Numerics.Vector2;
+
+namespace Korvane.Desktop;
+
+/// <summary>
+/// Turns the mouse as a frame leaves it into the scene's pointer events, in canvas units: left button is pointer 0,
+/// right is 1, the wheel in notches. The buttons' presses and releases come in the order they were made when they
+/// are known, so a click made between two frames still clicks.
+/// </summary>
+public sealed class MouseFeed(MouseState start)
+{
+    private const float WheelUnitsPerNotch = 120f;
+
+    private MouseState previous = start;
+    private bool inWindow;
+
+    /// <param name="now">The mouse's state at this frame.</param>
+    /// <param name="changes">The presses and releases since the last frame, oldest first; null when only the state is known.</param>
+    public void Feed(EventSystem events, CanvasViewport viewport, bool windowActive, MouseState now, IReadOnlyList<MouseButtonChange>? changes)
+    {
+        var held = now.LeftButton == ButtonState.Pressed || now.RightButton == ButtonState.Pressed;
+        var inside = windowActive && Inside(viewport, now.X, now.Y);
+        var point = viewport.WindowToCanvas(new Vector2(now.X, now.Y));
+        if ((inside || held) && (now.X != previous.X || now.Y != previous.Y || !inWindow))
+        {
+            events.PointerMove(0, point);
+            if (now.RightButton == ButtonState.Pressed)
+                events.PointerMove(1, point);
+        }
+        foreach (var change in changes ?? StateChanges(previous, now))
+        {
+            var at = viewport.WindowToCanvas(new Vector2(change.X, change.Y));
+            if (!change.Pressed)
+                events.PointerUp(change.PointerId, at);
+            else if (windowActive && Inside(viewport, change.X, change.Y))
+                events.PointerDown(change.PointerId, at);
+        }
+        var wheel = now.ScrollWheelValue - previous.ScrollWheelValue;
+        if (wheel != 0 && inside)
+            events.Scroll(point, wheel / WheelUnitsPerNotch);
+        if (inWindow && !inside && !held)
+            events.PointerLeftWindow();
+        inWindow = inside || held;
+        previous = now;
+    }
+
+    private static bool Inside(CanvasViewport viewport, int x, int y) =>
+        x >= 0 && y >= 0 && x < viewport.WindowWidth && y < viewport.WindowHeight;
+
+    /// <summary>What two readings of the state tell: at most one change a button, where the mouse is now.</summary>
+    private static List<MouseButtonChange> StateChanges(MouseState before, MouseState now)
+    {
+        var found = new List<MouseButtonChange>(2);
+        Add(found, 0, before.LeftButton, now.LeftButton, now);
+        Add(found, 1, before.RightButton, now.RightButton, now);
+        return found;
+    }
+
+    private static void Add(List<MouseButtonChange> found, int pointerId, ButtonState before, ButtonState now, MouseState at)
+    {
+        if (before != now)
+            found.Add(new MouseButtonChange(pointerId, now == ButtonState.Pressed, at.X, at.Y));
+    }
+}
