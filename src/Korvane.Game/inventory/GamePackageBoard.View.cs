@@ -6,7 +6,7 @@ namespace Korvane.Game;
 /// The package screen: the tool, pet and package grids, the slots beyond the capacity locked with the offer to
 /// unlock them, the supplies found at the stop as a list, and the automatic-use switch behind its video.
 /// </summary>
-public sealed partial class GamePackageBoard
+public sealed partial class GamePackageBoard : IKeyHandler
 {
     public const string unlock_title = "背包解锁";
     public const string unlock_text = "您可解锁本局的背包格并收集更多物资";
@@ -178,6 +178,15 @@ public sealed partial class GamePackageBoard
     }
 
     private void ClickBack() => Layer.BoardName = GameLayer.Board_Name.Main;
+
+    /// <summary>Esc goes back to the round, as the back button does.</summary>
+    public bool OnKey(EditKey key)
+    {
+        if (key != EditKey.Escape || backButton is null || !backButton.node.ActiveInHierarchy)
+            return false;
+        ClickBack();
+        return true;
+    }
 
     /// <summary>The unlock lasts for the rest of the round: the capacity is recorded with it.</summary>
     private void OfferUnlock() =>

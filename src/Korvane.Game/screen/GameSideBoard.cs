@@ -7,7 +7,7 @@ namespace Korvane.Game;
 /// The drawer beside the round screen: the package, a new round, the skill chart and the menu, and the badge that
 /// says found supplies do not fit the package. The drawer slides out and back on its own node.
 /// </summary>
-public sealed class GameSideBoard : BaseNode
+public sealed class GameSideBoard : BaseNode, IKeyHandler
 {
     public bool bBoardOpen;
     public MButton? pushButton;
@@ -49,6 +49,15 @@ public sealed class GameSideBoard : BaseNode
     }
 
     public void SetSkillChangeCallback(Action callback) => skillChangeCallback = callback;
+
+    /// <summary>The drawer is the round's menu, so Esc slides it out, and back in, as its push button does.</summary>
+    public bool OnKey(EditKey key)
+    {
+        if (key != EditKey.Escape || pushButton is null || !pushButton.node.ActiveInHierarchy)
+            return false;
+        IsBoardOpen = !bBoardOpen;
+        return true;
+    }
 
     public bool IsBoardOpen
     {
