@@ -71,12 +71,15 @@ public class DieWindowTests
         Assert.False(drawer.IsBoardOpen);
         Assert.True(f.Host.Key(EditKey.Escape));
         Assert.True(f.Shell.Die.node.ActiveSelf);
+        Assert.False(drawer.IsBoardOpen);
 
         f.Host.RunUntil(() => settled, 2f);
         f.Host.Step();
-        Assert.False(f.Host.Key(EditKey.Escape));
-        f.Host.Tap(drawer.pushButton!.node);
+        // Past the fade, Esc reaches the round beneath and slides its drawer out, and a press slides it back.
+        Assert.True(f.Host.Key(EditKey.Escape));
         Assert.True(drawer.IsBoardOpen);
+        f.Host.Tap(drawer.pushButton!.node);
+        Assert.False(drawer.IsBoardOpen);
         f.Host.RunFor(0.6f);
         Assert.False(f.Shell.Die.node.ActiveSelf);
     }
