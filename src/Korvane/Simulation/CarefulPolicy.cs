@@ -183,8 +183,9 @@ public sealed class CarefulPolicy : IPolicy
     {
         var player = round.Player;
         // The plain cost of a day: under cold or heat even a full player may not last the longest walk, which a chosen number answers.
-        var eating = longest_walk * (Params.move_one_step_cost_eating_value + player.ExtraEatingConsume) + 2;
-        var drinking = longest_walk * (Params.move_one_step_cost_drinking_value + player.ExtraDrinkingConsume) + 2;
+        // Never above the maximum: with a companion a full player is as ready as it can be, and eating on would waste the package.
+        var eating = Math.Min(player.MaxEating, longest_walk * (Params.move_one_step_cost_eating_value + player.ExtraEatingConsume) + 2);
+        var drinking = Math.Min(player.MaxDrinking, longest_walk * (Params.move_one_step_cost_drinking_value + player.ExtraDrinkingConsume) + 2);
         var bossNear = round.Layer.levelData is { } level && level.stepEndIndex - round.Map.currentStep <= boss_reach;
         return (eating, drinking, bossNear ? player.MaxHealth : Params.attack_value_decay_health_threshold_1);
     }
