@@ -187,20 +187,43 @@ public sealed class EventSystem(Scene scene)
         for (var n = hit; n is not null; n = n.parent)
             chain.Add(n);
         // A pointer still over the same nodes enters and leaves none: taps on one button come one after another.
-        if (chain.SequenceEqual(hoverChain))
+        if (SameNodes(chain, hoverChain))
             return;
         foreach (var old in hoverChain.ToArray())
         {
-            if (!chain.Contains(old))
+            if (IndexOf(chain, old) < 0)
                 SendTo<IPointerExitHandler>(old, data, (h, e) => h.OnPointerExit(e));
         }
         for (var i = chain.Count - 1; i >= 0; i--)
         {
-            if (!hoverChain.Contains(chain[i]))
+            if (IndexOf(hoverChain, chain[i]) < 0)
                 SendTo<IPointerEnterHandler>(chain[i], data, (h, e) => h.OnPointerEnter(e));
         }
         hoverChain.Clear();
         hoverChain.AddRange(chain);
+    }
+
+    /// <summary>Where the node stands in the list, by reference; -1 when it is not there.</summary>
+    private static int IndexOf(List<Node> nodes, Node node)
+    {
+        for (var i = 0; i < nodes.Count; i++)
+        {
+            if (ReferenceEquals(nodes[i], node))
+                return i;
+        }
+        return -1;
+    }
+
+    private static bool SameNodes(List<Node> a, List<Node> b)
+    {
+        if (a.Count != b.Count)
+            return false;
+        for (var i = 0; i < a.Count; i++)
+        {
+            if (!ReferenceEquals(a[i], b[i]))
+                return false;
+        }
+        return true;
     }
 
     private static Node? Send<T>(Node? hit, PointerEventData data, Action<T, PointerEventData> call) where T : class
@@ -217,16 +240,17 @@ public sealed class EventSystem(Scene scene)
     /// </summary>
     private static void SendTo<T>(Node node, PointerEventData data, Action<T, PointerEventData> call) where T : class
     {
-        if (!node.ActiveInHierarchy || !node.ComponentList.Exists(c => c is T))
+        if (!node.ActiveInHierarchy || !HasHandler<T>(node))
             return;
         var count = node.ComponentList.Count;
         var copy = ArrayPool<Component>.Shared.Rent(count);
         node.ComponentList.CopyTo(copy);
         try
         {
+            var kind = PointerHooks.Event<T>.Value;
             for (var i = 0; i < count; i++)
             {
-                if (copy[i] is T handler && copy[i].IsActiveAndEnabled)
+                if (PointerHooks.Handles<T>(copy[i], kind) && copy[i] is T handler && copy[i].IsActiveAndEnabled)
                     call(handler, data);
             }
         }
@@ -237,14 +261,27 @@ public sealed class EventSystem(Scene scene)
         }
     }
 
+    private static bool HasHandler<T>(Node node) where T : class
+    {
+        var kind = PointerHooks.Event<T>.Value;
+        var components = node.ComponentList;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (PointerHooks.Handles<T>(components[i], kind))
+                return true;
+        }
+        return false;
+    }
+
     private static Node? HandlerNode<T>(Node? from) where T : class
     {
+        var kind = PointerHooks.Event<T>.Value;
         for (var n = from; n is not null; n = n.parent)
         {
             var components = n.ComponentList;
             for (var i = 0; i < components.Count; i++)
             {
-                if (components[i] is T && components[i].IsActiveAndEnabled)
+                if (PointerHooks.Handles<T>(components[i], kind) && components[i].IsActiveAndEnabled)
                     return n;
             }
         }

@@ -20,7 +20,14 @@ public abstract class Component
     /// <summary>Which of Start and Update this type overrides; a frame gathers only the components that still need one.</summary>
     internal readonly FrameHooks.Kind frameHooks;
 
-    protected Component() => frameHooks = FrameHooks.Of(GetType());
+    /// <summary>Which pointer events this type handles; a press asks this of every component it passes.</summary>
+    internal readonly PointerHooks.Kind pointerHooks;
+
+    protected Component()
+    {
+        frameHooks = FrameHooks.Of(GetType());
+        pointerHooks = PointerHooks.Of(GetType());
+    }
 
     /// <summary>The component as a graphic, or none: hit tests ask this of every component they pass, without a type test.</summary>
     internal Graphic? asGraphic;

@@ -101,11 +101,47 @@ public class EventSystemTests
         Assert.Equal(1, exits.count);
     }
 
-    private sealed class ExitCounter : Component, IPointerExitHandler
+    private class ExitCounter : Component, IPointerExitHandler
     {
         public int count;
 
         public void OnPointerExit(PointerEventData e) => count++;
+    }
+
+    /// <summary>Handles exit only through the class it derives from, and enter on its own.</summary>
+    private sealed class HoverLog : ExitCounter, IPointerEnterHandler
+    {
+        public int enters;
+
+        public void OnPointerEnter(PointerEventData e) => enters++;
+    }
+
+    [Fact]
+    public void A_pointer_resting_on_a_node_moved_to_another_parent_leaves_the_old_parent_and_enters_the_new()
+    {
+        var host = new HeadlessHost(measureText: false);
+        Node Panel(string name)
+        {
+            var panel = new Node(name, host.Root);
+            panel.Rect.SizeDelta = new Vector2(400, 400);
+            return panel;
+        }
+        var (oldParent, newParent) = (Panel("old"), Panel("new"));
+        var (oldLog, newLog, ownLog) = (new HoverLog(), new HoverLog(), new HoverLog());
+        oldParent.Attach(oldLog);
+        newParent.Attach(newLog);
+        var button = new Node("button", oldParent);
+        button.Rect.SizeDelta = new Vector2(100, 100);
+        button.AddComponent<Image>();
+        button.Attach(ownLog);
+        var centre = HeadlessHost.CentreOf(button);
+        host.MoveTo(centre);
+        Assert.Equal((1, 0, 0, 1), (oldLog.enters, oldLog.count, newLog.enters, ownLog.enters));
+        button.SetParent(newParent);
+        host.MoveTo(centre);
+        Assert.Equal((1, 1, 1, 0), (oldLog.enters, oldLog.count, newLog.enters, newLog.count));
+        // The button itself stayed under the pointer all along.
+        Assert.Equal((1, 0), (ownLog.enters, ownLog.count));
     }
 
     [Fact]
