@@ -117,6 +117,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         frameWatch.Restart();
         scene.MakeCurrent();
         input.Poll(Viewport, IsActive);
+        mode.Frame();
         (audio as SoundEffectBackend)?.Update();
         // Every frame is the same length as headless, the first one included, whatever the window's pace.
         scene.Step(FrameClock.FrameTime);

@@ -11,6 +11,7 @@ public sealed class WindowMode(GraphicsDeviceManager graphics, GameWindow window
 {
     // The window as it was before fullscreen; null while windowed.
     private WindowPlacement? windowed;
+    private readonly WindowFrameOffset frame = new();
 
     public static (int width, int height) DisplaySize
     {
@@ -22,8 +23,23 @@ public sealed class WindowMode(GraphicsDeviceManager graphics, GameWindow window
     }
 
     /// <summary>The window's size and position, or what they were before fullscreen.</summary>
-    public WindowPlacement Windowed => windowed ?? new WindowPlacement(
-        window.ClientBounds.Width, window.ClientBounds.Height, window.Position.X, window.Position.Y);
+    public WindowPlacement Windowed
+    {
+        get
+        {
+            if (windowed is not null)
+                return windowed;
+            var (x, y) = frame.ToAsk((window.Position.X, window.Position.Y));
+            return new WindowPlacement(window.ClientBounds.Width, window.ClientBounds.Height, x, y);
+        }
+    }
+
+    /// <summary>Once a frame: learns how the window manager's frame shifts the position read back.</summary>
+    public void Frame()
+    {
+        if (windowed is null)
+            frame.Frame((window.Position.X, window.Position.Y));
+    }
 
     public void Toggle()
     {
@@ -57,6 +73,9 @@ public sealed class WindowMode(GraphicsDeviceManager graphics, GameWindow window
     public void MoveTo(WindowPlacement placement)
     {
         if (placement.X is { } x && placement.Y is { } y)
+        {
             window.Position = new Point(x, y);
+            frame.Asked(x, y);
+        }
     }
 }
