@@ -25,7 +25,8 @@ public static class HelpText
         foreach (var (name, value, help) in Options.Table)
             Row(sb, name + " " + value, help);
         sb.AppendLine();
-        Wrap(sb, "", "In the window F11 switches fullscreen on and off, and with --debug F12 shows and hides the debug panel; "
+        Wrap(sb, "", "In the window Esc closes the window on top or slides the round's drawer out and back, Enter confirms "
+            + "the window or, like Space, presses the round's main button, F11 switches fullscreen on and off, and with --debug F12 shows and hides the debug panel; "
             + "the window's size and place are kept in the data folder. Exit codes: 0 done, 1 failed, 2 a wrong command line.", 0);
         return sb.ToString();
     }

@@ -128,10 +128,10 @@ public sealed class GameOperateBoard : BaseNode, IKeyHandler
             LayerCTR.instance.PopMessage(GameLayer.walking_message);
     }
 
-    /// <summary>Space presses the main button while the round screen is live and the button takes presses.</summary>
+    /// <summary>Space or Enter presses the main button while the round screen is live and the button takes presses.</summary>
     public bool OnKey(EditKey key)
     {
-        if (key != EditKey.Space || !goAheadButton.node.ActiveInHierarchy || !goAheadButton.Interactable)
+        if (key is not (EditKey.Space or EditKey.Enter) || !goAheadButton.node.ActiveInHierarchy || !goAheadButton.Interactable)
             return false;
         ClickGoAhead();
         return true;

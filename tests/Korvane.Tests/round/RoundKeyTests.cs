@@ -4,7 +4,7 @@ using Korvane.Tests.Shell;
 
 namespace Korvane.Tests.Round;
 
-/// <summary>Esc on the round screen as a player at a keyboard meets it.</summary>
+/// <summary>Esc and Enter on the round screen as a player at a keyboard meets them.</summary>
 public class RoundKeyTests
 {
     [Fact]
@@ -49,5 +49,24 @@ public class RoundKeyTests
         s.Host.RunFor(0.5f);
         Assert.False(s.Shell.Settings.node.ActiveSelf);
         Assert.False(s.Round.SideBoard.bBoardOpen);
+    }
+
+    [Theory]
+    [InlineData(EditKey.Enter)]
+    [InlineData(EditKey.Space)]
+    public void Enter_or_space_begins_the_round_from_its_story_and_then_rolls_the_die(EditKey key)
+    {
+        var s = new RoundScene(straight: true);
+        s.Fixture.Tap(s.Shell.Menu.newGameButton);
+        s.Host.RunUntil(() => s.Round.Introduction.beginButton.node.ActiveInHierarchy, 3f);
+
+        Assert.True(s.Host.Key(key));
+        s.Host.Step();
+        Assert.Equal(GameLayer.Board_Name.Main, s.Layer.BoardName);
+        Assert.False(s.Shell.Die.node.ActiveSelf);
+
+        Assert.True(s.Host.Key(key));
+        s.Host.Step();
+        Assert.True(s.Shell.Die.node.ActiveSelf);
     }
 }
