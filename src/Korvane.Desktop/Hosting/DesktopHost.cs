@@ -14,6 +14,8 @@ namespace Korvane.Desktop;
 public sealed class DesktopHost : Microsoft.Xna.Framework.Game
 {
     private static readonly XnaColor BarColor = new(7, 8, 11);
+    // The software renderer lays out the texture's levels with a little padding.
+    private const int TextureSlack = 1 << 20;
 
     private readonly DesktopSettings settings;
     private readonly GraphicsDeviceManager graphics;
@@ -21,6 +23,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
     private readonly WindowPlacement? remembered;
     private readonly Task<(FontFace font, Scene scene)> preparing;
     private Task<SpriteAtlas.Picture>? composingSprites;
+    private readonly HeapReserve? atlasHeap;
     private readonly Stopwatch frameWatch = new();
     private TriangleBatch batch = null!;
     private SpriteAtlas atlas = null!;
@@ -34,10 +37,15 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
     private int frames;
     private bool resizing;
 
-    public DesktopHost(DesktopSettings settings)
+    public DesktopHost(DesktopSettings settings) : this(settings, StartEarly(settings))
     {
-        NativeHeap.KeepFreedMemory();
+    }
+
+    private DesktopHost(DesktopSettings settings, (Task<SpriteAtlas.Picture> sprites, HeapReserve? heap) early)
+    {
         this.settings = settings;
+        composingSprites = early.sprites;
+        atlasHeap = early.heap;
         var unthrottled = settings.ScreenshotPath is not null || settings.FrameLimit > 0 || settings.Script is not null;
         if (settings.PlacementFile is { } placementFile)
             remembered = WindowPlacement.Load(placementFile, WindowMode.DisplaySize);
@@ -62,9 +70,18 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         // needs neither. A thread of its own, so no pool thread keeps the scene as its current one.
         preparing = Task.Factory.StartNew(() => Prepare((width, height)), CancellationToken.None,
             TaskCreationOptions.LongRunning, TaskScheduler.Default);
-        // The sprites are read and the shapes drawn in code meanwhile too; only their upload needs the GL context.
+    }
+
+    /// <summary>
+    /// What starts before the window and its GL context do, which take this thread a hundred milliseconds: the
+    /// sprites are read and the shapes drawn in code, and the heap's pages for their texture are made ready.
+    /// </summary>
+    private static (Task<SpriteAtlas.Picture>, HeapReserve?) StartEarly(DesktopSettings settings)
+    {
+        NativeHeap.KeepFreedMemory();
         var spriteFolder = Path.Combine(settings.ContentRoot, "sprites");
-        composingSprites = Task.Run(() => SpriteAtlas.Compose(spriteFolder));
+        var sprites = Task.Run(() => SpriteAtlas.Compose(spriteFolder));
+        return (sprites, HeapReserve.Take(SpriteAtlas.TextureBytes + TextureSlack));
     }
 
     /// <summary>The process's exit code once the window closed: 0, or 1 when a screenshot could not be saved.</summary>
@@ -81,7 +98,10 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         if (remembered is not null)
             mode.MoveTo(remembered);
         batch = new TriangleBatch(GraphicsDevice);
-        atlas = new SpriteAtlas(GraphicsDevice, composingSprites!.GetAwaiter().GetResult());
+        var picture = composingSprites!.GetAwaiter().GetResult();
+        // Nothing else is allocated between these two, so the texture takes the pages made ready for it.
+        atlasHeap?.Release();
+        atlas = new SpriteAtlas(GraphicsDevice, picture);
         // The texture holds the pictures now; their tens of megabytes go back to the heap.
         composingSprites = null;
         sprites = new SpriteLibrary(GraphicsDevice, batch.White, atlas);
@@ -214,6 +234,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         {
             // A window that never opened still lets its scene finish building before the store closes under it.
             Task.WaitAny(preparing);
+            atlasHeap?.Release();
             input?.Detach();
             texts?.Dispose();
             kept?.Dispose();
