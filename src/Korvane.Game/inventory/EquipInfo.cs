@@ -133,6 +133,13 @@ public sealed class EquipInfo : CommonWindow
     private static string Line(string what, int change) =>
         change == 0 ? "" : "·" + what + " " + StringAnalysis.GetSymbolString(change) + " \r\n";
 
+    /// <summary>Enter answers with the use button when the item can be used here.</summary>
+    protected override void OnEnter()
+    {
+        if (useButton.node.ActiveSelf)
+            useButton.onClick.Invoke();
+    }
+
     private void SetAction(MButton button, Action? action)
     {
         button.node.SetActive(action is not null);

@@ -74,6 +74,25 @@ public class PackageScreenTests
         Assert.False(s.Info.node.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(EditKey.Enter, "饼干,绷带", 20)]
+    [InlineData(EditKey.Escape, "饼干,矿泉水,绷带", 10)]
+    public void Enter_on_the_pop_up_uses_the_item_once_and_esc_only_closes_it(EditKey key, string left, int drinking)
+    {
+        var s = new PackageScreen().NewRound(packed: "饼干,矿泉水,绷带");
+        s.Shell.RoundBoards.Player.DrinkingValue = 10;
+        s.OpenInfo(s.Slots[1]);
+
+        Assert.True(s.Host.Key(key));
+        Assert.True(s.Host.Key(key));
+        s.Host.RunFor(0.5f);
+
+        Assert.Equal(left.Split(','), s.Record.packageEquips);
+        Assert.Equal(drinking, s.Shell.RoundBoards.Player.DrinkingValue);
+        Assert.False(s.Info.node.ActiveSelf);
+        Assert.Equal(GameLayer.Board_Name.Package, s.Layer.BoardName);
+    }
+
     /// <summary>Slots that keep their item across a use keep a tap that acts on the item at their place.</summary>
     [Fact]
     public void After_a_use_every_slot_shows_and_acts_on_the_item_at_its_place()
