@@ -95,6 +95,36 @@ public sealed class RecordTextTests
         Assert.Equal(JsonSerializer.Serialize(snapshot, JsonRecords.Options), JsonRecords.ToJson(snapshot));
     }
 
+    [Fact]
+    public void Every_utf16_unit_alone_or_between_plain_text_and_quotes_gives_the_serializers_text()
+    {
+        var record = new Inner();
+        for (var unit = 0; unit <= char.MaxValue; unit++)
+        {
+            var c = (char)unit;
+            foreach (var name in (string[])[c.ToString(), "文" + c + "\"" + c + "\\", c + "\ud83d\ude00" + c])
+            {
+                record.name = name;
+                Assert.Equal(Serialized(record, typeof(Inner)), JsonRecords.ToJson(record));
+            }
+        }
+    }
+
+    [Fact]
+    public void A_long_text_written_again_after_another_one_gives_the_serializers_text_each_time()
+    {
+        var round = (RoundData)Fill(typeof(RoundData), 2, depth: 0)!;
+        var first = JsonRecords.ToJson(round);
+        round.tools.Add("多\"一\"件");
+        var second = JsonRecords.ToJson(round);
+        var snapshot = new RoundSnapshotData();
+        foreach (var kept in (string?[])[first, first, second, new string(first.ToCharArray()), first, null, first])
+        {
+            snapshot.latestSnapshot = kept;
+            Assert.Equal(JsonSerializer.Serialize(snapshot, JsonRecords.Options), JsonRecords.ToJson(snapshot));
+        }
+    }
+
     private static string Serialized(object record, Type type) => JsonSerializer.Serialize(record, type, JsonRecords.Options);
 
     private static string Written(object record, Type type) =>
