@@ -168,6 +168,22 @@ public class TextTests
         Assert.Equal(2 * before, Label(host, "一二", 5000).PreferredWidth, 3);
     }
 
+    [Fact]
+    public void A_text_measured_again_and_again_keeps_its_layout_while_many_others_come_and_go()
+    {
+        var host = new HeadlessHost();
+        var kept = Label(host, "每一站都有的一行", 5000).Layout();
+        var passing = Label(host, "只来一次", 5000).Layout();
+        for (var i = 0; i < 3 * TextLayoutCache.Capacity; i++)
+        {
+            Label(host, $"第{i}天", 5000).Layout();
+            if (i % (TextLayoutCache.Capacity / 4) == 0)
+                Assert.Same(kept, Label(host, "每一站都有的一行", 5000).Layout());
+            Assert.InRange(host.Scene.TextLayouts.Count, 1, TextLayoutCache.Capacity);
+        }
+        Assert.NotSame(passing, Label(host, "只来一次", 5000).Layout());
+    }
+
     private sealed class DoubleWidth(ITextMetrics inner) : ITextMetrics
     {
         public float Advance(int codepoint, float fontSize) => 2 * inner.Advance(codepoint, fontSize);
