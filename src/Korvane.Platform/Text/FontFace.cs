@@ -18,9 +18,19 @@ public sealed unsafe class FontFace : ITextMetrics
     private readonly int lineGap;
     // One face serves every headless scene of the process, measuring from several threads at once.
     private readonly ConcurrentDictionary<int, int> glyphIndex = [];
-    private readonly ConcurrentDictionary<int, int> advanceUnits = [];
-    // Looking a pair up in the positioning table costs more than laying out the rest of the character.
-    private readonly ConcurrentDictionary<long, int> kerningUnits = [];
+    // The basic plane's advances by code point, each one more than its units so that 0 means not read yet. No lock:
+    // an int is written whole, and every thread writes the same value.
+    private readonly int[] planeAdvanceUnits = new int[0x10000];
+    private readonly ConcurrentDictionary<int, int> otherAdvanceUnits = [];
+    // Looking a pair up in the positioning table costs more than laying out the rest of the character, and even a
+    // dictionary lookup costs about as much as placing it: recent pairs sit in slots of one word each.
+    private readonly ulong[] kerningSlots = new ulong[1 << kerning_slot_bits];
+    private const int kerning_slot_bits = 14;
+
+    // A kerning slot holds, from the top bit down, a flag that it is in use, the pair (21 bits for each code point)
+    // and the units plus this offset, in 21 bits. A word is read and written whole, so no lock is needed. A pair that
+    // finds another in its slot is read from the font again, and the same pair always gets the same units.
+    private const int kerning_units_offset = 1 << 20;
     private readonly FaceExtras extras;
 
     private FontFace(FontFile file, int offset, string path, FaceExtras extras)
@@ -102,28 +112,56 @@ public sealed unsafe class FontFace : ITextMetrics
 
     public float Advance(int codepoint, float fontSize)
     {
-        if (!advanceUnits.TryGetValue(codepoint, out var units))
+        int units;
+        if ((uint)codepoint < (uint)planeAdvanceUnits.Length)
         {
-            int adv, lsb;
-            stbtt_GetGlyphHMetrics(info, GlyphIndex(codepoint), &adv, &lsb);
-            units = adv;
-            advanceUnits[codepoint] = units;
+            units = planeAdvanceUnits[codepoint] - 1;
+            if (units < 0)
+            {
+                units = ReadAdvance(codepoint);
+                planeAdvanceUnits[codepoint] = units + 1;
+            }
+        }
+        else if (!otherAdvanceUnits.TryGetValue(codepoint, out units))
+        {
+            units = ReadAdvance(codepoint);
+            otherAdvanceUnits[codepoint] = units;
         }
         return units * Scale(fontSize);
+    }
+
+    private int ReadAdvance(int codepoint)
+    {
+        int adv, lsb;
+        stbtt_GetGlyphHMetrics(info, GlyphIndex(codepoint), &adv, &lsb);
+        return adv;
     }
 
     public float Kerning(int previousCodepoint, int codepoint, float fontSize)
     {
         if (info.kern == 0 && info.gpos == 0)
             return 0f;
-        var pair = ((long)previousCodepoint << 32) | (uint)codepoint;
-        if (!kerningUnits.TryGetValue(pair, out var units))
+        if ((uint)previousCodepoint > 0x10FFFF || (uint)codepoint > 0x10FFFF)
+            return ReadKerning(previousCodepoint, codepoint) * Scale(fontSize);
+        var pair = ((ulong)previousCodepoint << 21) | (uint)codepoint;
+        var at = (int)((pair * 0x9E3779B97F4A7C15UL) >> (64 - kerning_slot_bits));
+        var slot = kerningSlots[at];
+        int units;
+        if (slot >> 63 != 0 && ((slot >> 21) & ((1UL << 42) - 1)) == pair)
         {
-            units = stbtt_GetGlyphKernAdvance(info, GlyphIndex(previousCodepoint), GlyphIndex(codepoint));
-            kerningUnits[pair] = units;
+            units = (int)(slot & ((1UL << 21) - 1)) - kerning_units_offset;
+        }
+        else
+        {
+            units = ReadKerning(previousCodepoint, codepoint);
+            if (units is > -kerning_units_offset and < kerning_units_offset)
+                kerningSlots[at] = (1UL << 63) | (pair << 21) | (uint)(units + kerning_units_offset);
         }
         return units * Scale(fontSize);
     }
+
+    private int ReadKerning(int previousCodepoint, int codepoint) =>
+        stbtt_GetGlyphKernAdvance(info, GlyphIndex(previousCodepoint), GlyphIndex(codepoint));
 
     public float Ascent(float fontSize) => ascent * Scale(fontSize);
 
