@@ -89,16 +89,17 @@ public sealed partial class GamePackageBoard : IKeyHandler
                 continue;
             slot.IsLocked = false;
             if (i < names.Count)
-            {
-                var name = names[i];
-                slot.Init(name, () => PopInfo(name, slot, null, null));
-            }
+                ShowOnly(slot, names[i]);
             else
-            {
                 slot.IsEmpty = true;
-            }
         }
     }
+
+    /// <summary>The slot's tap is made here, apart from the loop, so that a slot left as it was costs no closure.</summary>
+    private static void ShowOnly(EquipElement slot, string name) => slot.Init(name, () => PopInfo(name, slot, null, null));
+
+    /// <summary>The count and capacity the package's heading tells; none before it is first drawn.</summary>
+    private (int count, int capacity) titleShown = (-1, -1);
 
     /// <summary>
     /// Slots past the capacity are locked and offer the unlock, unless they still hold an item (a capacity
@@ -106,11 +107,14 @@ public sealed partial class GamePackageBoard : IKeyHandler
     /// </summary>
     private void RefreshEquipList()
     {
-        if (equipTitleLabel is not null)
-            equipTitleLabel.Value = string.Format(System.Globalization.CultureInfo.InvariantCulture, equip_title_format, equips.Count, PackageCapacity);
+        var capacity = PackageCapacity;
+        if (equipTitleLabel is not null && titleShown != (equips.Count, capacity))
+        {
+            titleShown = (equips.Count, capacity);
+            equipTitleLabel.Value = string.Format(System.Globalization.CultureInfo.InvariantCulture, equip_title_format, equips.Count, capacity);
+        }
         if (equipNodeArranger is null)
             return;
-        var capacity = PackageCapacity;
         var slots = SlotsOf(equipNodeArranger, ref equipSlots);
         for (var i = 0; i < slots.Length; i++)
         {
@@ -121,13 +125,10 @@ public sealed partial class GamePackageBoard : IKeyHandler
                 continue;
             if (i < equips.Count)
             {
-                var at = i;
-                var name = equips[i];
                 // Unlocking redraws the slot; one that is unlocked is redrawn by Init alone.
                 if (slot.IsLocked)
                     slot.IsLocked = false;
-                Action? use = IsKnown(name) ? () => UsePackageEquip(at, name) : null;
-                slot.Init(name, () => PopInfo(name, slot, use, () => DiscardPackageEquip(at, name)));
+                ShowPacked(slot, i, equips[i]);
             }
             else if (i >= capacity)
             {
@@ -141,6 +142,13 @@ public sealed partial class GamePackageBoard : IKeyHandler
                 slot.IsEmpty = true;
             }
         }
+    }
+
+    /// <summary>The slot's tap acts on the item at its place, made apart from the loop like <see cref="ShowOnly"/>.</summary>
+    private void ShowPacked(EquipElement slot, int at, string name)
+    {
+        Action? use = IsKnown(name) ? () => UsePackageEquip(at, name) : null;
+        slot.Init(name, () => PopInfo(name, slot, use, () => DiscardPackageEquip(at, name)));
     }
 
     private void RefreshTempEquipList() => equipScrollAdaption?.Refresh(tempEquips.Count);

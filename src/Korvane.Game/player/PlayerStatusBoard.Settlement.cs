@@ -124,11 +124,11 @@ public sealed partial class PlayerStatusBoard
                 RemoveBuff(buff.name);
                 continue;
             }
-            var matched = new HashSet<(BuffCheckData.Check_Term, BuffCheckData.Check_Mode)>();
+            var matched = new MatchedRules();
             var kept = false;
             foreach (var rule in buff.checkDatas)
             {
-                if (matched.Contains((rule.checkTerm, rule.checkMode)))
+                if (matched.Contains(rule.checkTerm, rule.checkMode))
                     continue;
                 if (!rule.Check(CheckedValue(rule.checkTerm), rule.checkValue))
                 {
@@ -138,7 +138,7 @@ public sealed partial class PlayerStatusBoard
                 if (doSettle)
                     SettleSpecialRule(buff.name, rule, text);
                 AddBuff(buff.name);
-                matched.Add((rule.checkTerm, rule.checkMode));
+                matched.Add(rule.checkTerm, rule.checkMode);
                 kept = true;
             }
             if (!kept)

@@ -1,3 +1,4 @@
+using Korvane.Game;
 using Korvane.Platform;
 using Korvane.Tests.Support;
 
@@ -83,6 +84,20 @@ public class BuffTests
         s.Player.EatingValue = eating;
         s.Player.DrinkingValue = drinking;
         Assert.Equal(held, s.Player.HaveBuff("两难"));
+    }
+
+    [Theory]
+    [InlineData(9, "【饱足】状态导致：武力值 +1\r\n【虚弱】状态导致：生命值 -1\r\n【虚弱】状态导致：武力值 +2\r\n")]
+    [InlineData(15, "【饱足】状态导致：武力值 +1\r\n【虚弱】状态导致：武力值 +5\r\n【虚弱】状态导致：武力值 +2\r\n")]
+    public void Within_a_special_buff_only_the_first_holding_rule_of_each_term_and_mode_acts(int health, string settled)
+    {
+        var s = new PlayerScene().NewRound();
+        var weak = BuffCTR.instance.GetSpecialBuffs().Single(b => b.name == "虚弱");
+        // Health below 20 is the same term and mode as the buff's own rule, below 10; above 0 is another mode.
+        weak.AddCheckData(new BuffCheckData(BuffCheckData.Check_Term.Health, BuffCheckData.Check_Mode.LessThan, 20, BuffCheckData.Affect_Term.Attack, 5, BuffCheckData.Affect_Type.EveryStep));
+        weak.AddCheckData(new BuffCheckData(BuffCheckData.Check_Term.Health, BuffCheckData.Check_Mode.MoreThan, 0, BuffCheckData.Affect_Term.Attack, 2, BuffCheckData.Affect_Type.EveryStep));
+        s.Player.HealthValue = health;
+        Assert.Equal(settled, s.Walk());
     }
 
     [Fact]
