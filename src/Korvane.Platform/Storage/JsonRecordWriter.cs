@@ -180,6 +180,12 @@ internal static class JsonRecordWriter
 
     private static void WriteInt(StringBuilder text, int value)
     {
+        // Most of a record's numbers are a single digit.
+        if ((uint)value < 10)
+        {
+            text.Append((char)('0' + value));
+            return;
+        }
         Span<char> digits = stackalloc char[11];
         value.TryFormat(digits, out var length, provider: CultureInfo.InvariantCulture);
         text.Append(digits[..length]);
@@ -203,14 +209,39 @@ internal static class JsonRecordWriter
             return;
         }
         if (keptLongText is not { } kept || !ReferenceEquals(kept.Text, value))
-        {
-            var escaped = new StringBuilder(value.Length + value.Length / 4 + 2);
-            escaped.Append('"');
-            AppendEscaped(escaped, value);
-            escaped.Append('"');
-            keptLongText = kept = new KeptText(value, escaped.ToString());
-        }
+            keptLongText = kept = new KeptText(value, Quoted(value));
         text.Append(kept.Escaped);
+    }
+
+    /// <summary>The text in quotes, escaped; in one pass when quotes and backslashes are all it has to escape.</summary>
+    private static string Quoted(string value)
+    {
+        var escapes = 0;
+        foreach (var unit in value)
+        {
+            if (IsPlain(unit))
+                continue;
+            if (unit is not ('"' or '\\'))
+            {
+                var text = new StringBuilder(value.Length + value.Length / 4 + 2);
+                text.Append('"');
+                AppendEscaped(text, value);
+                return text.Append('"').ToString();
+            }
+            escapes++;
+        }
+        return string.Create(value.Length + escapes + 2, value, static (quoted, original) =>
+        {
+            quoted[0] = '"';
+            var at = 1;
+            foreach (var unit in original)
+            {
+                if (unit is '"' or '\\')
+                    quoted[at++] = '\\';
+                quoted[at++] = unit;
+            }
+            quoted[at] = '"';
+        });
     }
 
     private static void AppendEscaped(StringBuilder text, string value)
@@ -237,14 +268,18 @@ internal static class JsonRecordWriter
     {
         for (var i = 0; i < value.Length; i++)
         {
-            var unit = value[i];
-            var block = unit >> 6;
-            if (!Volatile.Read(ref plainUnitsRead[block]))
-                ReadPlainUnits(block);
-            if ((plainUnits[block] & (1UL << unit)) == 0)
+            if (!IsPlain(value[i]))
                 return i;
         }
         return -1;
+    }
+
+    private static bool IsPlain(char unit)
+    {
+        var block = unit >> 6;
+        if (!Volatile.Read(ref plainUnitsRead[block]))
+            ReadPlainUnits(block);
+        return (plainUnits[block] & (1UL << unit)) != 0;
     }
 
     private static void ReadPlainUnits(int block)
