@@ -98,7 +98,8 @@ public sealed class Scene
         MakeCurrent();
         Time.Advance(deltaTime);
         frameComponents.Clear();
-        Collect(Root);
+        if (Root.ActiveInHierarchy && Root.FrameComponents > 0)
+            Collect(Root);
         foreach (var c in frameComponents)
         {
             if (c.live && !c.started)
@@ -129,16 +130,22 @@ public sealed class Scene
             node.DestroyImmediate();
     }
 
+    /// <summary>Gathers the node's frame components, then its children's; a child with none below it is not entered.</summary>
     private void Collect(Node node)
     {
-        if (!node.ActiveInHierarchy || node.FrameComponents == 0)
-            return;
-        foreach (var c in node.ComponentList)
+        var components = node.ComponentList;
+        for (var i = 0; i < components.Count; i++)
         {
+            var c = components[i];
             if (c.live && c.WantsFrame)
                 frameComponents.Add(c);
         }
-        foreach (var child in node.ChildList)
-            Collect(child);
+        var children = node.ChildList;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var child = children[i];
+            if (child.FrameComponents > 0 && child.ActiveInHierarchy)
+                Collect(child);
+        }
     }
 }
