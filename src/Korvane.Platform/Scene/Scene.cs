@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Korvane.Platform;
 
@@ -82,15 +83,22 @@ public sealed class Scene
     /// <summary>The scene's singletons, one per type.</summary>
     public SceneRegistry Registry { get; } = new();
 
-    /// <summary>The current scene's singleton of a type, or none.</summary>
+    /// <summary>
+    /// The current scene's singleton of a type, or none. The game fetches its singletons thousands of times a round:
+    /// inlined where the type is known, a fetch reads the thread's scene, a slot fixed for the type and a cast.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static T? FindInstance<T>() where T : class => current?.Registry.Find<T>();
 
     /// <summary>The current scene's singleton of a type.</summary>
     /// <exception cref="InvalidOperationException">No scene is current on this thread, or it has no such singleton.</exception>
-    public static T Instance<T>() where T : class =>
-        FindInstance<T>() ?? throw new InvalidOperationException(current is null
-            ? $"{typeof(T).Name}: no scene runs on this thread."
-            : $"{typeof(T).Name}: the current scene has none (is the scene built?).");
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static T Instance<T>() where T : class => FindInstance<T>() ?? NoInstance<T>();
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static T NoInstance<T>() => throw new InvalidOperationException(current is null
+        ? $"{typeof(T).Name}: no scene runs on this thread."
+        : $"{typeof(T).Name}: the current scene has none (is the scene built?).");
 
     /// <summary>Runs one frame of the given length in seconds.</summary>
     public void Step(float deltaTime)

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Korvane.Platform;
 
 /// <summary>One object per type: the singletons of a scene. A later registration of a type replaces the earlier.</summary>
@@ -29,10 +31,12 @@ public sealed class SceneRegistry
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public T? Find<T>() where T : class
     {
         var slot = TypeSlots.Slot<T>.Index;
-        return slot < instances.Length ? (T?)instances[slot] : null;
+        var all = instances;
+        return (uint)slot < (uint)all.Length ? (T?)all[slot] : null;
     }
 
     /// <summary>The registered object of the type, made and registered on first asking.</summary>
