@@ -41,11 +41,13 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
     {
     }
 
-    private DesktopHost(DesktopSettings settings, (Task<SpriteAtlas.Picture> sprites, HeapReserve? heap) early)
+    private DesktopHost(DesktopSettings settings, Task<SpriteAtlas.Picture> sprites)
     {
         this.settings = settings;
-        composingSprites = early.sprites;
-        atlasHeap = early.heap;
+        composingSprites = sprites;
+        // Taken once the window exists: SDL may fork a helper process while making it, and a page touched before a
+        // fork faults again at its next write.
+        atlasHeap = HeapReserve.Take(SpriteAtlas.TextureBytes + TextureSlack);
         var unthrottled = settings.ScreenshotPath is not null || settings.FrameLimit > 0 || settings.Script is not null;
         if (settings.PlacementFile is { } placementFile)
             remembered = WindowPlacement.Load(placementFile, WindowMode.DisplaySize);
@@ -73,15 +75,14 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
     }
 
     /// <summary>
-    /// What starts before the window and its GL context do, which take this thread a hundred milliseconds: the
-    /// sprites are read and the shapes drawn in code, and the heap's pages for their texture are made ready.
+    /// The sprites are read and the shapes drawn in code from before the window and its GL context are made, which
+    /// take this thread a hundred milliseconds; only their upload needs the context.
     /// </summary>
-    private static (Task<SpriteAtlas.Picture>, HeapReserve?) StartEarly(DesktopSettings settings)
+    private static Task<SpriteAtlas.Picture> StartEarly(DesktopSettings settings)
     {
         NativeHeap.KeepFreedMemory();
         var spriteFolder = Path.Combine(settings.ContentRoot, "sprites");
-        var sprites = Task.Run(() => SpriteAtlas.Compose(spriteFolder));
-        return (sprites, HeapReserve.Take(SpriteAtlas.TextureBytes + TextureSlack));
+        return Task.Run(() => SpriteAtlas.Compose(spriteFolder));
     }
 
     /// <summary>The process's exit code once the window closed: 0, or 1 when a screenshot could not be saved.</summary>
