@@ -61,6 +61,7 @@ public sealed partial class GameInfoBoard
     {
         if (IsEmpty(question) && IsEmpty(option1))
             return;
+        answerTop = ContentHeight;
         AddLabel(question, DescriptionFontSize);
         Grey(AddTaskOptionButtons(option1, null, option2, null), 1 - selectIndex);
     }

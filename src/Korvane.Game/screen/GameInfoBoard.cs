@@ -69,15 +69,25 @@ public sealed partial class GameInfoBoard : BaseNode
     /// <summary>How far down the stack reaches.</summary>
     public float DescriptionBottomY => -ContentHeight;
 
+    /// <summary>Where the answered question starts in the stack, while one is shown.</summary>
+    private float? answerTop;
+
     private float ContentHeight
     {
         get => descContent.Rect.Height;
-        set => descContent.Rect.SizeDelta = new Vector2(descContent.Rect.SizeDelta.X, value);
+        set
+        {
+            descContent.Rect.SizeDelta = new Vector2(descContent.Rect.SizeDelta.X, value);
+            // What an answer brought is told below it: the answer stays at the top of the view as the stack grows.
+            if (answerTop is { } top)
+                descScrollRect.Offset = top;
+        }
     }
 
     /// <summary>Empties the stack and scrolls back to its top.</summary>
     public void ClearDescription()
     {
+        answerTop = null;
         ClearChildren(descContent);
         ContentHeight = 0;
         descScrollRect.StopMovement();

@@ -1,5 +1,6 @@
 using Korvane.Game;
 using Korvane.Platform;
+using Korvane.Tests.Shell;
 using static Korvane.Tests.Round.StopScene;
 
 namespace Korvane.Tests.Round;
@@ -40,6 +41,19 @@ public sealed class TaskTests
     }
 
     private static Text Label(MButton option) => option.GetComponent<TaskOptionButtonCTR>()!.label;
+
+    [Fact]
+    public void An_answered_question_below_a_long_story_stays_in_view_with_what_it_brought()
+    {
+        var story = "description=" + string.Concat(Enumerable.Repeat("雪下了一整夜，公园里的长椅都被埋住了。", 12));
+        var s = Build([GetStep(2, "obtainFood=1-1", story)]).NewRound();
+        s.Walk(1);
+        Answer(s, "帮忙");
+
+        var shown = ShellFixture.ShownLabels(s.Info.descScrollRect.node).Select(t => t.Value).ToList();
+        Assert.Contains("她的小猫不见了，帮她找找吗？", shown);
+        Assert.Contains(shown, line => line.Contains("获得道具"));
+    }
 
     [Theory]
     [InlineData("帮忙", "离开", true)]
