@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace Korvane.Platform;
 
 /// <summary>A glyph placed in a laid-out block: pen position on the baseline, x right and y down from the block's top left.</summary>
@@ -7,12 +9,13 @@ public readonly record struct PlacedGlyph(int Codepoint, float X, float Baseline
 public sealed class TextLayout
 {
     // Punctuation that must not begin a line; when it does not fit, the character before it goes down with it.
-    private const string NoLineStart = "，。、；：！？）］｝〕〗〙〛】」』〉》＞〞｠﹚﹜﹞”’·…,.;:!?)]}%";
+    private static readonly SearchValues<char> NoLineStart = SearchValues.Create("，。、；：！？）］｝〕〗〙〛】」』〉》＞〞｠﹚﹜﹞”’·…,.;:!?)]}%");
 
     // Opening brackets and quotes that must not end a line; they go down with what they open.
-    private const string NoLineEnd = "（［｛〔〖〘〚【「『〈《＜〝｟﹙﹛﹝“‘([{";
+    private static readonly SearchValues<char> NoLineEnd = SearchValues.Create("（［｛〔〖〘〚【「『〈《＜〝｟﹙﹛﹝“‘([{");
 
-    private static bool IsIn(string set, int cp) => cp < 0x10000 && set.Contains((char)cp);
+    // Asked up to three times for every character laid out: a set lookup rather than a search of the string.
+    private static bool IsIn(SearchValues<char> set, int cp) => cp < 0x10000 && set.Contains((char)cp);
 
     private TextLayout(int glyphs) => Glyphs = new List<PlacedGlyph>(glyphs);
 
