@@ -29,7 +29,7 @@ public sealed class MouseFeed(MouseState start)
             if (now.RightButton == ButtonState.Pressed)
                 events.PointerMove(1, point);
         }
-        foreach (var change in changes ?? StateChanges(previous, now))
+        foreach (var change in WithStateChanges(changes, previous, now))
         {
             var at = viewport.WindowToCanvas(new Vector2(change.X, change.Y));
             if (!change.Pressed)
@@ -49,10 +49,13 @@ public sealed class MouseFeed(MouseState start)
     private static bool Inside(CanvasViewport viewport, int x, int y) =>
         x >= 0 && y >= 0 && x < viewport.WindowWidth && y < viewport.WindowHeight;
 
-    /// <summary>What two readings of the state tell: at most one change a button, where the mouse is now.</summary>
-    private static List<MouseButtonChange> StateChanges(MouseState before, MouseState now)
+    /// <summary>
+    /// The events, and for a button they say nothing of, what two readings of the state tell (at most one change,
+    /// where the mouse is now): a click is never lost to events that did not come.
+    /// </summary>
+    private static List<MouseButtonChange> WithStateChanges(IReadOnlyList<MouseButtonChange>? changes, MouseState before, MouseState now)
     {
-        var found = new List<MouseButtonChange>(2);
+        var found = changes is null ? new List<MouseButtonChange>(2) : [.. changes];
         Add(found, 0, before.LeftButton, now.LeftButton, now);
         Add(found, 1, before.RightButton, now.RightButton, now);
         return found;
@@ -60,7 +63,7 @@ public sealed class MouseFeed(MouseState start)
 
     private static void Add(List<MouseButtonChange> found, int pointerId, ButtonState before, ButtonState now, MouseState at)
     {
-        if (before != now)
+        if (before != now && !found.Exists(c => c.PointerId == pointerId))
             found.Add(new MouseButtonChange(pointerId, now == ButtonState.Pressed, at.X, at.Y));
     }
 }

@@ -37,9 +37,12 @@ public class MouseFeedTests
         Assert.True(RoundBegins(at => [(At(at, ButtonState.Released), []), (At(at, ButtonState.Released),
             [new MouseButtonChange(0, true, at.x, at.y), new MouseButtonChange(0, false, at.x, at.y)])]));
 
-    [Fact]
-    public void Without_the_events_a_press_held_over_a_frame_clicks_from_the_state_alone() =>
-        Assert.True(RoundBegins(at => [(At(at, ButtonState.Pressed), null), (At(at, ButtonState.Released), null)]));
+    [Theory]
+    [InlineData(false)]
+    // Events that never come, as from an SDL the window does not run on, must not lose the click either.
+    [InlineData(true)]
+    public void Without_the_events_a_press_held_over_a_frame_clicks_from_the_state_alone(bool emptyEvents) =>
+        Assert.True(RoundBegins(at => [(At(at, ButtonState.Pressed), emptyEvents ? [] : null), (At(at, ButtonState.Released), emptyEvents ? [] : null)]));
 
     [Fact]
     public void A_press_made_outside_the_window_presses_nothing_when_it_comes_back_in() =>
