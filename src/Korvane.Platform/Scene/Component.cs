@@ -27,7 +27,11 @@ public abstract class Component
     {
         frameHooks = FrameHooks.Of(GetType());
         pointerHooks = PointerHooks.Of(GetType());
+        switches = SwitchHooks.Of(GetType());
     }
+
+    /// <summary>Whether this type overrides OnEnable or OnDisable; one that does not is switched without being told.</summary>
+    internal readonly bool switches;
 
     /// <summary>The component as a graphic, or none: hit tests ask this of every component they pass, without a type test.</summary>
     internal Graphic? asGraphic;

@@ -22,6 +22,7 @@ internal static class FrameHooks
     public static Kind Of(Type type) => kinds.GetOrAdd(type, static t =>
         (Overrides(t, nameof(Component.Start)) ? Kind.Start : Kind.None) | (Overrides(t, nameof(Component.Update)) ? Kind.Update : Kind.None));
 
-    private static bool Overrides(Type type, string method) =>
+    /// <summary>Whether the type overrides the component's callback of that name.</summary>
+    internal static bool Overrides(Type type, string method) =>
         type.GetMethod(method, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes)!.DeclaringType != typeof(Component);
 }

@@ -113,7 +113,14 @@ public sealed partial class Node
         activeInHierarchy = value;
         // Nodes hold a component or two: adding them one by one is cheaper than a range copy.
         for (var i = 0; turned is not null && i < components.Count; i++)
-            turned.Add(new ComponentRun(components[i]));
+        {
+            var c = components[i];
+            // One that is told nothing is switched here: its turn would only have set the flag.
+            if (!c.switches && c.awoken && !c.destroyed)
+                c.live = value && c.Enabled;
+            else
+                turned.Add(new ComponentRun(c));
+        }
         for (var i = 0; i < children.Count; i++)
         {
             var child = children[i];

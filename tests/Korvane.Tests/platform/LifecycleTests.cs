@@ -172,6 +172,44 @@ public class LifecycleTests
         Assert.True(b.IsActiveAndEnabled && inner.IsActiveAndEnabled);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_component_that_is_told_nothing_of_a_switch_is_live_exactly_while_its_node_is_shown_and_it_is_enabled(bool withSleeper)
+    {
+        var host = new HeadlessHost(measureText: false);
+        var journal = new List<string>();
+        var board = new Node("board", host.Root);
+        Quiet Plain(string name, bool enabled = true)
+        {
+            var quiet = new Node(name, board).AddComponent<Quiet>();
+            quiet.Enabled = enabled;
+            return quiet;
+        }
+        var (before, off) = (Plain("before"), Plain("off", enabled: false));
+        var probe = new Node("probe", board).AddComponent<SwitchProbe>(p => p.journal = journal);
+        var (disabledLater, enabledLater, hiddenLater) = (Plain("disabled later"), Plain("enabled later", enabled: false), Plain("hidden later"));
+        // A node shown while the board is hidden holds a component that has never woken: the show wakes it.
+        var sleeperNode = new Node("sleeper", board);
+        sleeperNode.SetActive(false);
+        var sleeper = sleeperNode.AddComponent<Quiet>();
+        board.SetActive(false);
+        Assert.All(new[] { before, off, disabledLater, enabledLater, hiddenLater, sleeper }, q => Assert.False(q.IsActiveAndEnabled));
+        sleeperNode.SetActive(withSleeper);
+        probe.onEnable = () =>
+        {
+            disabledLater.Enabled = false;
+            enabledLater.Enabled = true;
+            hiddenLater.node.SetActive(false);
+        };
+        board.SetActive(true);
+        Assert.Equal((true, false, false, true, false, withSleeper),
+            (before.IsActiveAndEnabled, off.IsActiveAndEnabled, disabledLater.IsActiveAndEnabled, enabledLater.IsActiveAndEnabled, hiddenLater.IsActiveAndEnabled, sleeper.IsActiveAndEnabled));
+        host.Step();
+        board.SetActive(false);
+        Assert.All(new[] { before, off, disabledLater, enabledLater, hiddenLater, sleeper }, q => Assert.False(q.IsActiveAndEnabled));
+    }
+
     /// <summary>Writes its wake and enable into a journal shared by several probes, with its node's name.</summary>
     private sealed class JournalProbe : Component
     {
