@@ -49,6 +49,7 @@ public static class Program
                 $"empty-window: {times.Count} frames at {width}x{height}: frame interval (update, draw, present) "
                 + $"mean {times.Mean:F2} ms, p50 {times.Percentile(50):F2} ms, p99 {times.Percentile(99):F2} ms, "
                 + $"processor {times.ProcessorPerFrame:F2} ms a frame over all threads"));
+            Console.WriteLine($"empty-window frame times: {times.Histogram()}");
         }
         return window.ExitCode;
     }

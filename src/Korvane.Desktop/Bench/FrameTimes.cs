@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Korvane.Desktop;
 
 /// <summary>
@@ -52,6 +54,36 @@ public sealed class FrameTimes(int warmUpFrames)
     public double MeanDrawCalls => milliseconds.Count == 0 ? 0 : drawCalls / (double)milliseconds.Count;
 
     public double Mean => milliseconds.Count == 0 ? 0 : milliseconds.Average();
+
+    /// <summary>
+    /// How many frames took how long: quarter milliseconds up to 4 ms, whole ones up to 16 ms, then the rest in one,
+    /// each bucket that holds a frame as "from–to ms: frames" (from inclusive), in order. Slow frames stand out from the
+    /// mass of the others here where a percentile only says how slow the slowest ones are.
+    /// </summary>
+    public string Histogram()
+    {
+        var counts = new SortedDictionary<int, int>();
+        foreach (var ms in milliseconds)
+        {
+            var bucket = Bucket(ms);
+            counts[bucket] = counts.GetValueOrDefault(bucket) + 1;
+        }
+        return string.Join(", ", counts.Select(c => string.Create(CultureInfo.InvariantCulture, $"{Label(c.Key)} ms: {c.Value}")));
+    }
+
+    private const int Quarters = 16;
+    private const int LastWhole = 16;
+
+    /// <summary>0 to 15 for the quarters up to 4 ms, 16 to 27 for the milliseconds from 4 to 16, 28 for the rest.</summary>
+    private static int Bucket(double ms) =>
+        ms < Quarters / 4.0 ? (int)Math.Max(0, ms * 4) : ms < LastWhole ? Quarters + (int)ms - Quarters / 4 : Quarters + LastWhole - Quarters / 4;
+
+    private static string Label(int bucket) => bucket switch
+    {
+        < Quarters => $"{bucket / 4.0:0.00}–{(bucket + 1) / 4.0:0.00}",
+        < Quarters + LastWhole - Quarters / 4 => $"{bucket - Quarters + Quarters / 4}–{bucket - Quarters + Quarters / 4 + 1}",
+        _ => $"{LastWhole}+",
+    };
 
     public double Percentile(double p)
     {

@@ -66,6 +66,7 @@ public sealed class BenchDrawCommand : ICommand
             $"bench-draw{(round ? " " + RoundMode : "")}: {times.Count} frames at {width}x{height}, {nodes} nodes, {labels} labels: "
             + $"frame interval (update, draw, present) mean {times.Mean:F2} ms, p50 {times.Percentile(50):F2} ms, p99 {times.Percentile(99):F2} ms, max {times.Percentile(100):F2} ms, "
             + $"processor {times.ProcessorPerFrame:F2} ms a frame over all threads, {times.MeanDrawCalls:F0} draw calls a frame, {times.AllocatedBytesPerFrame:F0} bytes allocated a frame, {times.Collections} collections"));
+        Console.WriteLine($"bench-draw{(round ? " " + RoundMode : "")} frame times: {times.Histogram()}");
         return 0;
     }
 
