@@ -160,7 +160,7 @@ public static class GamePackageBoardBuilder
         var buttons = new MButton[row_captions.Length];
         for (var i = 0; i < buttons.Length; i++)
         {
-            buttons[i] = Palette.Button(row, "Button" + (i + 1), row_captions[i], new Vector2(40 + i * 170, 0), new Vector2(150, 80), accent: i == 0);
+            buttons[i] = Palette.Button(row, "Button" + (i + 1), row_captions[i], new Vector2(75 + i * 170, 0), new Vector2(150, 80), accent: i == 0);
             Palette.Caption(buttons[i]).FontSize = 38;
         }
         row.AddComponent<TempEquipElement>(e =>

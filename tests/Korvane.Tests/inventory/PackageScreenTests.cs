@@ -74,6 +74,24 @@ public class PackageScreenTests
         Assert.False(s.Info.node.ActiveSelf);
     }
 
+    [Fact]
+    public void A_found_row_stands_centred_in_its_list_with_the_same_margin_on_both_sides()
+    {
+        var s = new PackageScreen().NewRound(found: "饼干");
+        var row = s.Rows[0];
+        static (float left, float right) Edges(Node node)
+        {
+            Span<Vector2> corners = stackalloc Vector2[4];
+            node.Rect.GetCanvasCorners(corners);
+            return (corners[0].X, corners[2].X);
+        }
+        var list = Edges(s.Package.equipScrollAdaption!.node);
+        var left = Edges(row.nameButton.node).left - list.left;
+        var right = list.right - Edges(row.discardButton.node).right;
+        Assert.InRange(left, 1f, 60f);
+        Assert.Equal(left, right, 1f);
+    }
+
     [Theory]
     [InlineData(EditKey.Enter, "饼干,绷带", 20)]
     [InlineData(EditKey.Escape, "饼干,矿泉水,绷带", 10)]
