@@ -75,7 +75,7 @@ public sealed class CarefulPolicy : IPolicy
         if (item.kind is not (EquipData.Equip_Type.Food or EquipData.Equip_Type.Drink or EquipData.Equip_Type.Medicine))
             return false;
         var player = round.Player;
-        if (player.EatingValue + item.eating < 1 || player.DrinkingValue + item.drinking < 1 || player.HealthValue + item.health < 1)
+        if (GreedyPolicy.LowersBelowOne(item, player))
             return false;
         if (item.removeBuffName.Length > 0 && player.HaveBuff(item.removeBuffName))
             return true;

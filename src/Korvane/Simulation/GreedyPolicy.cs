@@ -29,14 +29,23 @@ public sealed class GreedyPolicy : IPolicy
 
     /// <summary>
     /// An item that fills what it restores without spilling over its maximum, or any restoring item once a value
-    /// it restores has fallen below half; never one that would leave a value below 1.
+    /// it restores has fallen below half; never one that takes a value it lowers below 1.
     /// </summary>
+    /// <summary>
+    /// Whether the item takes a value it lowers below 1. A value the item leaves alone may stand at 0: a player at no
+    /// satiety still drinks.
+    /// </summary>
+    public static bool LowersBelowOne(EquipData item, PlayerStatusBoard player) =>
+        Lowers(item.eating, player.EatingValue) || Lowers(item.drinking, player.DrinkingValue) || Lowers(item.health, player.HealthValue);
+
+    private static bool Lowers(int change, int value) => change < 0 && value + change < 1;
+
     public bool WantsToUse(EquipData item, GameLayerBuilder.Handles round)
     {
         var player = round.Player;
         if (item.kind is not (EquipData.Equip_Type.Food or EquipData.Equip_Type.Drink or EquipData.Equip_Type.Medicine))
             return false;
-        if (player.EatingValue + item.eating < 1 || player.DrinkingValue + item.drinking < 1 || player.HealthValue + item.health < 1)
+        if (LowersBelowOne(item, player))
             return false;
         if (item.eating <= 0 && item.drinking <= 0 && item.health <= 0)
             return false;

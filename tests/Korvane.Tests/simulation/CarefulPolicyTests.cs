@@ -145,4 +145,17 @@ public class CarefulPolicyTests
         round.Layer.levelData = Forking(firstWound, secondWound, firstRiches, secondRiches);
         Assert.Equal(way, new CarefulPolicy().ChooseWay(round, 1, new GameRandom(1)));
     }
+
+    [Theory]
+    [InlineData("careful")]
+    [InlineData("greedy")]
+    public void A_player_walked_down_to_no_satiety_and_no_hydration_still_eats_and_drinks(string name)
+    {
+        var s = new RoundScene().NewRound();
+        s.Player.EatingValue = 0;
+        s.Player.DrinkingValue = 0;
+        var policy = Policies.Named(name)!;
+        Assert.True(policy.WantsToUse(EquipCTR.instance.GetEquipInfo("罐头")!, s.Round));
+        Assert.True(policy.WantsToUse(EquipCTR.instance.GetEquipInfo("矿泉水")!, s.Round));
+    }
 }
