@@ -37,13 +37,21 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
     private int frames;
     private bool resizing;
 
-    public DesktopHost(DesktopSettings settings) : this(settings, StartEarly(settings))
+    public DesktopHost(DesktopSettings settings) : this(Task.FromResult(settings))
     {
     }
 
-    private DesktopHost(DesktopSettings settings, Task<SpriteAtlas.Picture> sprites)
+    /// <summary>
+    /// A window whose settings are still being worked out on another thread: SDL starts on this one meanwhile. What
+    /// that work throws ends the start before any window shows.
+    /// </summary>
+    public DesktopHost(Task<DesktopSettings> settings) : this(settings, StartEarly(settings))
     {
-        this.settings = settings;
+    }
+
+    private DesktopHost(Task<DesktopSettings> pending, Task<SpriteAtlas.Picture> sprites)
+    {
+        settings = pending.GetAwaiter().GetResult();
         composingSprites = sprites;
         // Taken once the window exists: SDL may fork a helper process while making it, and a page touched before a
         // fork faults again at its next write.
@@ -78,11 +86,11 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
     /// The sprites are read and the shapes drawn in code from before the window and its GL context are made, which
     /// take this thread a hundred milliseconds; only their upload needs the context.
     /// </summary>
-    private static Task<SpriteAtlas.Picture> StartEarly(DesktopSettings settings)
+    private static Task<SpriteAtlas.Picture> StartEarly(Task<DesktopSettings> settings)
     {
         NativeHeap.KeepFreedMemory();
-        var spriteFolder = Path.Combine(settings.ContentRoot, "sprites");
-        return Task.Run(() => SpriteAtlas.Compose(spriteFolder));
+        return settings.ContinueWith(s => SpriteAtlas.Compose(Path.Combine(s.Result.ContentRoot, "sprites")),
+            CancellationToken.None, TaskContinuationOptions.OnlyOnRanToCompletion, TaskScheduler.Default);
     }
 
     /// <summary>The process's exit code once the window closed: 0, or 1 when a screenshot could not be saved.</summary>

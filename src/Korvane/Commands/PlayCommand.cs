@@ -20,6 +20,15 @@ public sealed class PlayCommand : ICommand
             Console.Error.WriteLine($"korvane: play takes no arguments, only options, not '{string.Join(' ', options.Arguments)}' (see korvane --help)");
             return 2;
         }
+        // The window's platform starts on this thread while another works out what the window is given: the
+        // tables, the font and the data folder.
+        GameShell? shell = null;
+        var settings = Task.Run(() => Settings(options, built => shell = built));
+        return WindowLaunch.Run(settings, () => shell?.Save);
+    }
+
+    private static DesktopSettings Settings(Options options, Action<GameShell> built)
+    {
         // A battle report recorded in this game goes beside its saves.
         BattleReportCTR.reportFolder = Path.Combine(options.SaveFolder(FilePreferenceStore.DefaultFolder()), BattleReportCTR.report_folder_name);
         // The tables load on another thread while the window starts, on a node of no scene, kept inactive until
@@ -28,9 +37,8 @@ public sealed class PlayCommand : ICommand
         var tables = new Node("Tables");
         tables.SetActive(false);
         var loading = Task.Run(() => GameTables.Load(tables));
-        GameShell? shell = null;
         var shellSettings = new ShellSettings(options.TestMode, new AdSettings(options.Ads, options.AdSlot), options.Debug);
-        var settings = WindowLaunch.Settings(options, scene =>
+        var settings = WindowLaunch.SettingsOrThrow(options, scene =>
         {
             try
             {
@@ -40,12 +48,10 @@ public sealed class PlayCommand : ICommand
             {
                 throw new StartupException($"the game's content cannot be read: {e.Message} (korvane check-content lists every fault)");
             }
-            shell = GameShell.Build(scene.Root, tables, shellSettings);
+            built(GameShell.Build(scene.Root, tables, shellSettings));
         });
-        if (settings is null)
-            return 1;
         // The player's window opens as they left it; the verbs that take pictures keep to the size they are given.
         var placement = Path.Combine(options.SaveFolder(FilePreferenceStore.DefaultFolder()), WindowPlacement.FileName);
-        return WindowLaunch.Run(settings with { PlacementFile = placement }, () => shell?.Save);
+        return settings with { PlacementFile = placement };
     }
 }

@@ -14,10 +14,22 @@ public static class WindowLaunch
     /// </summary>
     public static DesktopSettings? Settings(Options options, Action<Scene> build, IPreferenceStore? store = null)
     {
+        try
+        {
+            return SettingsOrThrow(options, build, store);
+        }
+        catch (StartupException e)
+        {
+            Console.Error.WriteLine($"korvane: {e.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>The same settings; a data folder that cannot be used is a <see cref="StartupException"/> saying why.</summary>
+    public static DesktopSettings SettingsOrThrow(Options options, Action<Scene> build, IPreferenceStore? store = null)
+    {
         var font = Task.Run(() => FontLocator.Locate(options.FontPath));
         var prefs = store ?? OpenDataFolder(options);
-        if (prefs is null)
-            return null;
         return new DesktopSettings
         {
             Font = font,
@@ -47,7 +59,7 @@ public static class WindowLaunch
         }
     }
 
-    private static IPreferenceStore? OpenDataFolder(Options options)
+    private static IPreferenceStore OpenDataFolder(Options options)
     {
         var folder = options.SaveFolder(FilePreferenceStore.DefaultFolder());
         try
@@ -56,8 +68,7 @@ public static class WindowLaunch
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
         {
-            Console.Error.WriteLine($"korvane: the data folder {folder} cannot be used: {e.Message}");
-            return null;
+            throw new StartupException($"the data folder {folder} cannot be used: {e.Message}");
         }
     }
 
@@ -65,17 +76,23 @@ public static class WindowLaunch
     /// Runs the window until it closes; the exit code, or 1 with a message when no window can be opened. The save
     /// the scene built, when it built one, writes its last changes before the store closes.
     /// </summary>
-    public static int Run(DesktopSettings settings, Func<SaveCTR?>? save = null)
+    public static int Run(DesktopSettings settings, Func<SaveCTR?>? save = null) => Run(Task.FromResult(settings), save);
+
+    /// <summary>
+    /// The same, with the settings still being worked out on another thread while the window starts on this one.
+    /// A data folder that cannot be used still ends the start before any window shows.
+    /// </summary>
+    public static int Run(Task<DesktopSettings> pending, Func<SaveCTR?>? save = null)
     {
         if (DisplayCheck.WhyNoWindow() is { } reason)
         {
-            // A font the player can mend is named first, as when it was looked for before any window.
-            Console.Error.WriteLine($"korvane: {FontFault(settings.Font) ?? reason}");
+            // A data folder or a font the player can mend is named first, as when they were looked for before any window.
+            Console.Error.WriteLine($"korvane: {SettingsFault(pending) ?? reason}");
             return 1;
         }
         try
         {
-            using var host = new DesktopHost(settings);
+            using var host = new DesktopHost(pending);
             host.Run();
             return host.ExitCode;
         }
@@ -92,8 +109,20 @@ public static class WindowLaunch
         finally
         {
             // The last frames' changes reach the disk before the process ends.
-            if (settings.Prefs is WriteBehindPreferenceStore store)
+            if (pending.IsCompletedSuccessfully && pending.Result.Prefs is WriteBehindPreferenceStore store)
                 SaveComponents.Close(save?.Invoke(), store, Console.Error);
+        }
+    }
+
+    private static string? SettingsFault(Task<DesktopSettings> pending)
+    {
+        try
+        {
+            return FontFault(pending.GetAwaiter().GetResult().Font);
+        }
+        catch (StartupException e)
+        {
+            return e.Message;
         }
     }
 

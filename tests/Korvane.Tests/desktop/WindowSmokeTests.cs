@@ -148,6 +148,30 @@ public class WindowSmokeTests
         }
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_data_folder_that_cannot_be_used_is_said_before_any_window_with_or_without_a_display(bool removeDisplay)
+    {
+        var folder = Directory.CreateTempSubdirectory("korvane-baddata-");
+        try
+        {
+            // A file where the data folder should be.
+            var blocked = Path.Combine(folder.FullName, "saves");
+            File.WriteAllText(blocked, "");
+            var shot = Path.Combine(folder.FullName, "menu.png");
+            var (exit, _, stderr) = KorvaneProcess.Run(["--data-dir", blocked, "--window", "540x960", "--screenshot", shot, "--frames", "1"],
+                removeDisplay: removeDisplay);
+            Assert.Equal(1, exit);
+            Assert.StartsWith($"korvane: the data folder {blocked} cannot be used: ", stderr);
+            Assert.False(File.Exists(shot));
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
     private static void AssertInk(Screenshot shot, List<(int codepoint, PixelBox box)> cells, char glyph, string hex, (byte, byte, byte) background)
     {
         Assert.True(Color.TryParseHex(hex, out var c));
