@@ -1,5 +1,6 @@
 using System.Buffers;
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Korvane.Platform;
 
@@ -312,10 +313,9 @@ public sealed class EventSystem(Scene scene)
         // One look at the components tells both whether the node clips its children and whether it takes hits.
         RectMask? mask = null;
         var takesHits = false;
-        var components = node.ComponentList;
-        for (var i = 0; i < components.Count; i++)
+        // A hit test runs nothing, so the lists stay as they are and are read as spans.
+        foreach (var c in CollectionsMarshal.AsSpan(node.ComponentList))
         {
-            var c = components[i];
             if (c.asGraphic is { } graphic)
                 takesHits |= graphic is { IsActiveAndEnabled: true, RaycastTarget: true };
             else if (c is RectMask m)
@@ -323,8 +323,8 @@ public sealed class EventSystem(Scene scene)
         }
         if (mask is { IsActiveAndEnabled: true } && !node.Rect.ContainsCanvasPoint(point))
             return null;
-        var children = node.ChildList;
-        for (var i = children.Count - 1; i >= 0; i--)
+        var children = CollectionsMarshal.AsSpan(node.ChildList);
+        for (var i = children.Length - 1; i >= 0; i--)
         {
             if (children[i].ActiveInHierarchy && Hit(children[i], point) is { } found)
                 return found;

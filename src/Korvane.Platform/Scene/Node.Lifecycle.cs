@@ -1,4 +1,5 @@
 using System.Buffers;
+using System.Runtime.InteropServices;
 
 namespace Korvane.Platform;
 
@@ -111,19 +112,20 @@ public sealed partial class Node
     private void SetActiveInHierarchy(bool value, List<ComponentRun>? turned)
     {
         activeInHierarchy = value;
-        // Nodes hold a component or two: adding them one by one is cheaper than a range copy.
-        for (var i = 0; turned is not null && i < components.Count; i++)
+        // Nothing runs during the walk, so the lists stay as they are and are read as spans.
+        if (turned is not null)
         {
-            var c = components[i];
-            // One that is told nothing is switched here: its turn would only have set the flag.
-            if (!c.switches && c.awoken && !c.destroyed)
-                c.live = value && c.Enabled;
-            else
-                turned.Add(new ComponentRun(c));
+            foreach (var c in CollectionsMarshal.AsSpan(components))
+            {
+                // One that is told nothing is switched here: its turn would only have set the flag.
+                if (!c.switches && c.awoken && !c.destroyed)
+                    c.live = value && c.Enabled;
+                else
+                    turned.Add(new ComponentRun(c));
+            }
         }
-        for (var i = 0; i < children.Count; i++)
+        foreach (var child in CollectionsMarshal.AsSpan(children))
         {
-            var child = children[i];
             var childValue = value && child.activeSelf;
             if (child.activeInHierarchy != childValue)
                 child.SetActiveInHierarchy(childValue, turned);
