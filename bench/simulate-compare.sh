@@ -3,7 +3,7 @@
 # artifacts/play and a copy of it made before a change). Each run plays both at once, each pinned to a core of its
 # own, so both see the same load on a shared machine; the CPU seconds each took are steadier than wall time. It
 # first checks that both builds print the same figures, all but the rounds a second. The rounds a second each
-# build prints leave out its start, whose share is large in short runs.
+# build prints leave out its start, whose share is large in short runs. The two swap cores from one run to the next.
 #   bench/simulate-compare.sh BEFORE AFTER [ROUNDS] [RUNS] [POLICY] [CORES]
 # ROUNDS defaults to 300, RUNS to 3, POLICY to careful, CORES (two, comma-separated) to 2,3.
 set -euo pipefail
@@ -26,9 +26,11 @@ if ! diff "$out/before.txt" "$out/after.txt" >"$out/diff.txt"; then
     exit 1
 fi
 echo "same figures; for $rounds rounds of $policy, CPU seconds and rounds a second (before, after):"
-for _ in $(seq "$runs"); do
-    /usr/bin/time -f %U -o "$out/b" taskset -c "$first" "$before/korvane" "${args[@]}" >"$out/b.txt" &
-    /usr/bin/time -f %U -o "$out/a" taskset -c "$second" "$after/korvane" "${args[@]}" >"$out/a.txt"
+for run in $(seq "$runs"); do
+    # The two builds swap cores every run, so a core that is busier with others' work weighs on both alike.
+    if ((run % 2)); then on_before=$first on_after=$second; else on_before=$second on_after=$first; fi
+    /usr/bin/time -f %U -o "$out/b" taskset -c "$on_before" "$before/korvane" "${args[@]}" >"$out/b.txt" &
+    /usr/bin/time -f %U -o "$out/a" taskset -c "$on_after" "$after/korvane" "${args[@]}" >"$out/a.txt"
     wait
     echo "$(cat "$out/b") $(cat "$out/a")   $(awk '/rounds_per_second/ {print $2}' "$out/b.txt") $(awk '/rounds_per_second/ {print $2}' "$out/a.txt")"
 done
