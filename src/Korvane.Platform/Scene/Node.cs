@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Korvane.Platform;
 
@@ -159,7 +160,7 @@ public sealed partial class Node
 
     public T? GetComponent<T>() where T : class
     {
-        foreach (var c in components)
+        foreach (var c in CollectionsMarshal.AsSpan(components))
         {
             if (c is T t && !c.destroyed)
                 return t;
@@ -308,7 +309,7 @@ public sealed partial class Node
         transformDirty = true;
         Rect.sizeStale = Rect.inverseStale = true;
         Version++;
-        foreach (var child in children)
+        foreach (var child in CollectionsMarshal.AsSpan(children))
             child.MarkTransformChanged();
     }
 
