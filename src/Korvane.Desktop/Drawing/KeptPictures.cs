@@ -1,7 +1,6 @@
 using System.Numerics;
 using Korvane.Platform;
 using Microsoft.Xna.Framework.Graphics;
-using Rectangle = Microsoft.Xna.Framework.Rectangle;
 
 namespace Korvane.Desktop;
 
@@ -28,8 +27,8 @@ public sealed class KeptPictures(GraphicsDevice device) : IDisposable
         /// <summary>The nodes under the subtree drawn over the picture, not in it, each with the clip around it.</summary>
         public List<(Node node, CanvasRect? clip)> Over { get; } = [];
 
-        /// <summary>The window pixels the subtree covered when it was drawn.</summary>
-        public Rectangle Area { get; internal set; }
+        /// <summary>The window pixels the subtree covered when it was drawn, and which of them are plain.</summary>
+        public PictureParts Parts { get; } = new();
     }
 
     private readonly Dictionary<Node, Picture> pictures = [];
@@ -78,12 +77,11 @@ public sealed class KeptPictures(GraphicsDevice device) : IDisposable
     }
 
     /// <summary>Notes what the picture was just drawn from; one that changes with the clock is drawn again next time.</summary>
-    public void Drawn(Picture picture, Node node, CanvasRect? clip, Rectangle area, bool keepable)
+    public void Drawn(Picture picture, Node node, CanvasRect? clip, bool keepable)
     {
         picture.version = node.Version;
         picture.place = node.Rect.LocalToCanvas;
         picture.clip = clip;
-        picture.Area = area;
         picture.good = keepable;
         Redrawn++;
     }

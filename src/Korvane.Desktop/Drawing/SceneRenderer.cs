@@ -67,15 +67,16 @@ public sealed class SceneRenderer(GraphicsDevice device, TriangleBatch batch, Sp
             device.SetRenderTarget(picture.Target);
             device.Clear(Microsoft.Xna.Framework.Color.Transparent);
             batch.ResetScissor(scissor);
-            batch.BeginBounds();
+            batch.BeginParts(picture.Parts);
             picture.Over.Clear();
             var keepable = SceneDrawing.DrawKept(node, this, clip, picture.Over);
             batch.Flush();
-            kept.Drawn(picture, node, clip, batch.EndBounds(), keepable);
+            batch.EndParts();
+            kept.Drawn(picture, node, clip, keepable);
             device.SetRenderTargets(window);
             batch.ResetScissor(scissor);
         }
-        batch.DrawPicture(picture.Target, picture.Area);
+        batch.DrawPicture(picture.Target, picture.Parts);
         SceneDrawing.DrawOver(picture.Over, this, clip);
     }
 
@@ -92,8 +93,9 @@ public sealed class SceneRenderer(GraphicsDevice device, TriangleBatch batch, Sp
         ImageMesh.Build(image, drawn.Size, mesh);
         var uvSpan = drawn.UvMax - drawn.UvMin;
         // The opaque middle of a large panel is filled plainly, which the software renderer does several times
-        // faster; small ones stay on the shared texture, where breaking the batch would cost more.
-        var plain = IsLarge(image, toWindow) ? sprites.Get(null) : (SpriteLibrary.Drawn?)null;
+        // faster; small ones stay on the shared texture, where breaking the batch would cost more, but for those
+        // drawn into a kept picture, whose plain parts are put back plainly.
+        var plain = IsLarge(image, toWindow) || batch.NotingParts ? sprites.Get(null) : (SpriteLibrary.Drawn?)null;
         for (var i = 0; i + 2 < mesh.Count; i += 3)
         {
             var (a, b, c) = (mesh[i], mesh[i + 1], mesh[i + 2]);

@@ -30,8 +30,7 @@ public sealed class TriangleBatch : IDisposable
     private readonly VertexPositionColorTexture[] vertices = new VertexPositionColorTexture[Capacity];
     private int count;
     private Texture2D? texture;
-    private bool bounding;
-    private float minX, minY, maxX, maxY;
+    private PictureParts? noting;
 
     public TriangleBatch(GraphicsDevice device)
     {
@@ -78,7 +77,7 @@ public sealed class TriangleBatch : IDisposable
     {
         var viewport = device.Viewport;
         // A picture being kept holds only what its own subtree draws.
-        if (bounding || !device.ScissorRectangle.Contains(new Rectangle(0, 0, viewport.Width, viewport.Height)))
+        if (noting is not null || !device.ScissorRectangle.Contains(new Rectangle(0, 0, viewport.Width, viewport.Height)))
             return false;
         count = 0;
         device.Clear(color);
@@ -88,8 +87,7 @@ public sealed class TriangleBatch : IDisposable
     public void Add(Texture2D tex, in VertexPositionColorTexture a, in VertexPositionColorTexture b, in VertexPositionColorTexture c)
     {
         Use(tex, 3);
-        if (bounding)
-            Bound(a, b, c, c);
+        noting?.Add(tex == White, a, b, c, device.ScissorRectangle);
         vertices[count++] = a;
         vertices[count++] = b;
         vertices[count++] = c;
@@ -99,8 +97,11 @@ public sealed class TriangleBatch : IDisposable
         in VertexPositionColorTexture bottomLeft, in VertexPositionColorTexture bottomRight)
     {
         Use(tex, 6);
-        if (bounding)
-            Bound(topLeft, topRight, bottomLeft, bottomRight);
+        if (noting is not null)
+        {
+            noting.Add(tex == White, topLeft, topRight, bottomLeft, device.ScissorRectangle);
+            noting.Add(tex == White, topRight, bottomRight, bottomLeft, device.ScissorRectangle);
+        }
         vertices[count++] = topLeft;
         vertices[count++] = topRight;
         vertices[count++] = bottomLeft;
@@ -109,11 +110,13 @@ public sealed class TriangleBatch : IDisposable
         vertices[count++] = bottomLeft;
     }
 
-    public void Flush()
+    public void Flush() => Flush(BlendState.AlphaBlend);
+
+    private void Flush(BlendState blending)
     {
         if (count == 0 || texture is null)
             return;
-        device.BlendState = BlendState.AlphaBlend;
+        device.BlendState = blending;
         device.DepthStencilState = DepthStencilState.None;
         device.RasterizerState = clipping;
         device.SamplerStates[0] = sampling;
@@ -129,50 +132,60 @@ public sealed class TriangleBatch : IDisposable
         count = 0;
     }
 
-    /// <summary>Starts noting the window pixels what follows covers.</summary>
-    public void BeginBounds()
+    /// <summary>Whether what is drawn now is noted into the parts of a picture.</summary>
+    public bool NotingParts => noting is not null;
+
+    /// <summary>Starts noting what follows covers, and how, into the parts of a picture being drawn.</summary>
+    public void BeginParts(PictureParts parts)
     {
-        bounding = true;
-        (minX, minY, maxX, maxY) = (float.MaxValue, float.MaxValue, float.MinValue, float.MinValue);
+        noting = parts;
+        parts.Begin();
     }
 
-    /// <summary>The whole pixels covered since <see cref="BeginBounds"/>, within the window and the clip; empty when nothing was.</summary>
-    public Rectangle EndBounds()
+    /// <summary>Works out the parts noted since <see cref="BeginParts"/>, within the window and the clip.</summary>
+    public void EndParts()
     {
-        bounding = false;
-        if (minX > maxX)
-            return Rectangle.Empty;
+        var parts = noting!;
+        noting = null;
         var viewport = device.Viewport;
-        var covered = Rectangle.Intersect(new Rectangle(0, 0, viewport.Width, viewport.Height), device.ScissorRectangle);
-        var left = Math.Max(covered.Left, (int)MathF.Floor(minX));
-        var top = Math.Max(covered.Top, (int)MathF.Floor(minY));
-        var right = Math.Min(covered.Right, (int)MathF.Ceiling(maxX));
-        var bottom = Math.Min(covered.Bottom, (int)MathF.Ceiling(maxY));
-        return right > left && bottom > top ? new Rectangle(left, top, right - left, bottom - top) : Rectangle.Empty;
-    }
-
-    private void Bound(in VertexPositionColorTexture a, in VertexPositionColorTexture b, in VertexPositionColorTexture c, in VertexPositionColorTexture d)
-    {
-        minX = MathF.Min(minX, MathF.Min(MathF.Min(a.Position.X, b.Position.X), MathF.Min(c.Position.X, d.Position.X)));
-        minY = MathF.Min(minY, MathF.Min(MathF.Min(a.Position.Y, b.Position.Y), MathF.Min(c.Position.Y, d.Position.Y)));
-        maxX = MathF.Max(maxX, MathF.Max(MathF.Max(a.Position.X, b.Position.X), MathF.Max(c.Position.X, d.Position.X)));
-        maxY = MathF.Max(maxY, MathF.Max(MathF.Max(a.Position.Y, b.Position.Y), MathF.Max(c.Position.Y, d.Position.Y)));
+        parts.End(Rectangle.Intersect(new Rectangle(0, 0, viewport.Width, viewport.Height), device.ScissorRectangle));
     }
 
     /// <summary>
-    /// Puts a picture of the window's size back where it was drawn, the area's pixels one to one: sampled at their
-    /// centres, so the copy is exact, and over what lies under it as the picture's own drawing would have been.
+    /// Puts a picture of the window's size back where it was drawn: its plain parts filled with their colours, the
+    /// rest copied from it pixel for pixel, sampled at their centres so the copy is exact, over what lies under it
+    /// as the picture's own drawing would have been.
     /// </summary>
-    public void DrawPicture(Texture2D picture, Rectangle area)
+    public void DrawPicture(Texture2D picture, PictureParts parts)
     {
-        if (area.IsEmpty)
-            return;
         Flush();
+        // Opaque, they hide what lies under them, which the software renderer then skips.
+        foreach (var (pixels, colour) in parts.Plain)
+        {
+            var (l, t, r, b) = (pixels.Left, pixels.Top, pixels.Right, pixels.Bottom);
+            AddQuad(White, Plain(l, t, colour), Plain(r, t, colour), Plain(l, b, colour), Plain(r, b, colour));
+        }
+        Flush(BlendState.Opaque);
+        if (parts.Copied.Count == 0)
+            return;
         var (w, h) = ((float)picture.Width, (float)picture.Height);
         VertexPositionColorTexture At(int x, int y) => new(new Vector3(x, y, 0f), Color.White, new Vector2(x / w, y / h));
-        var (l, t, r, b) = (area.Left, area.Top, area.Right, area.Bottom);
-        (vertices[0], vertices[1], vertices[2]) = (At(l, t), At(r, t), At(l, b));
-        (vertices[3], vertices[4], vertices[5]) = (At(r, t), At(r, b), At(l, b));
+        foreach (var piece in parts.Copied)
+        {
+            if (count + 6 > Capacity)
+                DrawCopies(picture);
+            var (l, t, r, b) = (piece.Left, piece.Top, piece.Right, piece.Bottom);
+            (vertices[count], vertices[count + 1], vertices[count + 2]) = (At(l, t), At(r, t), At(l, b));
+            (vertices[count + 3], vertices[count + 4], vertices[count + 5]) = (At(r, t), At(r, b), At(l, b));
+            count += 6;
+        }
+        DrawCopies(picture);
+
+        static VertexPositionColorTexture Plain(int x, int y, Color colour) => new(new Vector3(x, y, 0f), colour, Vector2.Zero);
+    }
+
+    private void DrawCopies(Texture2D picture)
+    {
         device.BlendState = BlendState.AlphaBlend;
         device.DepthStencilState = DepthStencilState.None;
         device.RasterizerState = clipping;
@@ -181,9 +194,10 @@ public sealed class TriangleBatch : IDisposable
         foreach (var pass in textured.CurrentTechnique.Passes)
         {
             pass.Apply();
-            device.DrawUserPrimitives(PrimitiveType.TriangleList, vertices, 0, 2);
+            device.DrawUserPrimitives(PrimitiveType.TriangleList, vertices, 0, count / 3);
         }
         DrawCalls++;
+        count = 0;
     }
 
     /// <summary>Sets the clip again after the device changed targets, which resets it.</summary>
