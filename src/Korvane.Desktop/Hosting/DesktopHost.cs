@@ -14,8 +14,9 @@ namespace Korvane.Desktop;
 public sealed class DesktopHost : Microsoft.Xna.Framework.Game
 {
     private static readonly XnaColor BarColor = new(7, 8, 11);
-    // The software renderer lays out the texture's levels with a little padding.
-    private const int TextureSlack = 1 << 20;
+    // Beyond the atlas: its levels' padding, then the render targets and the software renderer's working memory
+    // of the first frame, which would otherwise fault in a few thousand fresh pages on this thread.
+    private const int TextureSlack = 8 << 20;
 
     private readonly DesktopSettings settings;
     private readonly GraphicsDeviceManager graphics;
