@@ -90,6 +90,8 @@ public sealed class RoundPlayer(HeadlessGame game, IPolicy policy, GameRandom ch
             return false;
         if (game.Reach(Shell.Victory.backToMenuButton) is { } backToMenu)
         {
+            // The last walk ends on the year's last day, past the last stop counted.
+            Reached();
             cleared = reached;
             End(null, true);
             return game.Tap(Shell.Victory.backToMenuButton, backToMenu);

@@ -96,6 +96,9 @@ public class SimulateVerbTests
         var none = Tally(SkillsMode.None);
         var all = Tally(SkillsMode.All);
         Assert.True(all.MeanDays > none.MeanDays + 50, $"mean day {all.MeanDays} with the chart, {none.MeanDays} without");
+        // A won round has walked every day of the year, its last included.
+        Assert.True(all.Wins > 0, "no round won with the whole chart");
+        Assert.Equal(all.Wins, all.ReachedDay(365));
     }
 
     [Fact]
