@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
 namespace Korvane.Platform;
@@ -159,11 +158,6 @@ public sealed partial class Node
         return component;
     }
 
-    /// <summary>
-    /// The node's first component of the type, or none. Inlined where the type is known, its test is one of an exact
-    /// class or interface rather than a generic one.
-    /// </summary>
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public T? GetComponent<T>() where T : class
     {
         foreach (var c in CollectionsMarshal.AsSpan(components))
