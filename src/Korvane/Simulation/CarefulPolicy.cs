@@ -64,9 +64,9 @@ public sealed class CarefulPolicy : IPolicy
         var worth = task.kind == TaskData.Task_Kind.Get
             ? Supplies(task.foodAmountChangeWhenGetTask, task.drinkAmountChangeWhenGetTask, task.medicineAmountChangeWhenGetTask)
                 + (carried ? 0 : Supplies(task.foodAmountChangeWhenCompleteTask, task.drinkAmountChangeWhenCompleteTask, task.medicineAmountChangeWhenCompleteTask)
-                    + Companion(task.gainTaskThingWhenGetTask) + Companion(task.gainTaskThingWhenCompleteTask))
+                    + Companion(task.gainTaskThingWhenGetTask, round.Player) + Companion(task.gainTaskThingWhenCompleteTask, round.Player))
             : Supplies(task.foodAmountChangeWhenCompleteTask, task.drinkAmountChangeWhenCompleteTask, task.medicineAmountChangeWhenCompleteTask)
-                + Companion(task.gainTaskThingWhenCompleteTask);
+                + Companion(task.gainTaskThingWhenCompleteTask, round.Player);
         return worth >= 0 ? 0 : 1;
     }
 
@@ -184,11 +184,14 @@ public sealed class CarefulPolicy : IPolicy
         var player = round.Player;
         // The plain cost of a day: under cold or heat even a full player may not last the longest walk, which a chosen number answers.
         // Never above the maximum: with a companion a full player is as ready as it can be, and eating on would waste the package.
-        var eating = Math.Min(player.MaxEating, longest_walk * (Params.move_one_step_cost_eating_value + player.ExtraEatingConsume) + 2);
-        var drinking = Math.Min(player.MaxDrinking, longest_walk * (Params.move_one_step_cost_drinking_value + player.ExtraDrinkingConsume) + 2);
+        var eating = Math.Min(player.MaxEating, LongestWalkNeed(Params.move_one_step_cost_eating_value + player.ExtraEatingConsume));
+        var drinking = Math.Min(player.MaxDrinking, LongestWalkNeed(Params.move_one_step_cost_drinking_value + player.ExtraDrinkingConsume));
         var bossNear = round.Layer.levelData is { } level && level.stepEndIndex - round.Map.currentStep <= boss_reach;
         return (eating, drinking, bossNear ? player.MaxHealth : Params.attack_value_decay_health_threshold_1);
     }
+
+    /// <summary>What a value should hold to walk the longest walk at the daily cost given, with a little to spare.</summary>
+    private static int LongestWalkNeed(int dailyCost) => longest_walk * dailyCost + 2;
 
     /// <summary>The most health one fight of the branch takes at the attack given; a deadly one counts as all of it.</summary>
     private static int WorstWound(LevelData level, int forkIndex, int way, int attack)
@@ -211,12 +214,21 @@ public sealed class CarefulPolicy : IPolicy
 
     private static int Supplies(int food, int drink, int medicine) => food + drink + medicine;
 
-    /// <summary>What a companion brings over a chapter, against what it eats and drinks; 0 for a thing that is none.</summary>
-    private static int Companion(string name)
+    /// <summary>
+    /// What a companion brings over a chapter, against what it eats and drinks; 0 for a thing that is none. One whose
+    /// daily cost leaves even a full player short for the longest walk is worth nothing it brings: every long roll
+    /// would starve or parch the player.
+    /// </summary>
+    private static int Companion(string name, PlayerStatusBoard player)
     {
         if (string.IsNullOrEmpty(name) || EquipCTR.instance.GetEquipInfo(name) is not { kind: EquipData.Equip_Type.Pet or EquipData.Equip_Type.Partner } companion)
             return 0;
         var p = companion.permanentData;
-        return p.attackAddition * companion_attack_worth + p.healthAddition / 2 - (p.eatingCost + p.drinkingCost) * companion_day_cost;
+        var cost = (p.eatingCost + p.drinkingCost) * companion_day_cost;
+        var eatingNeed = LongestWalkNeed(Params.move_one_step_cost_eating_value + player.ExtraEatingConsume + p.eatingCost);
+        var drinkingNeed = LongestWalkNeed(Params.move_one_step_cost_drinking_value + player.ExtraDrinkingConsume + p.drinkingCost);
+        if (eatingNeed > player.MaxEating || drinkingNeed > player.MaxDrinking)
+            return -cost;
+        return p.attackAddition * companion_attack_worth + p.healthAddition / 2 - cost;
     }
 }

@@ -6,7 +6,7 @@ namespace Korvane.Tests.Round;
 /// <summary>
 /// One short level written for a test over the fixture tables: a plain start unless the test names one, the
 /// steps the test names from step 2 on, and a plain last step, so a roll of n stops on step n + 1. The
-/// equipment adds a partner and a cure for hallucination; the delusions and achievements are the test's own
+/// equipment adds two partners and a cure for hallucination; the delusions and achievements are the test's own
 /// when it names them.
 /// </summary>
 internal static class StopScene
@@ -43,7 +43,8 @@ internal static class StopScene
             Row("name=钳子", "kind=Tool"),
             Row("name=撬棍", "kind=Tool"),
             Row("name=小猫", "kind=Pet", "eatingCost=1", "drinkingCost=1", "healthAddition=5"),
-            Row("name=女孩", "kind=Partner", "eatingCost=1", "drinkingCost=1", "attackAddition=2")));
+            Row("name=女孩", "kind=Partner", "eatingCost=1", "drinkingCost=1", "attackAddition=2"),
+            Row("name=教练", "kind=Partner", "eatingCost=1", "drinkingCost=1", "attackAddition=4", "healthAddition=5")));
         if (delusions is not null)
             t.Delusions.Load(Sheet("delusions.csv", DelusionCTR.columns, delusions));
         if (achievements is not null)

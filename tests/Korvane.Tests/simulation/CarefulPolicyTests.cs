@@ -31,6 +31,31 @@ public class CarefulPolicyTests
         Assert.Equal(wanted, policy.WantsToUse(EquipCTR.instance.GetEquipInfo("矿泉水")!, s.Round));
     }
 
+    /// <summary>
+    /// A strong partner who eats and drinks one more a day joins on the answer "一起走": the longest walk with him
+    /// costs 32 of each, so he is worth it only to a player whose maxima hold that.
+    /// </summary>
+    [Theory]
+    [InlineData(0, 0, false)]
+    [InlineData(5, 0, false)]
+    [InlineData(0, 5, false)]
+    [InlineData(2, 2, true)]
+    [InlineData(5, 5, true)]
+    public void The_careful_player_takes_a_companion_only_when_a_full_player_can_feed_it_through_the_longest_walk(int moreSatiety, int moreHydration, bool taken)
+    {
+        var s = StopScene.Build([StopScene.Step(2, "营地", "kind=任务领取1", "taskQuestion=带上他吗？", "taskOptionOne=一起走", "taskOptionTwo=你自己走",
+            "gainTaskThingWhenGetTask=教练", "foodAmountChangeWhenGetTask=+2", "drinkAmountChangeWhenGetTask=+2")]).NewRound();
+        s.Player.MaxEatingIncrement = moreSatiety;
+        s.Player.MaxDrinkingIncrement = moreHydration;
+        s.Walk(1);
+        var task = s.Layer.levelData!.GetStep(s.Round.Map.currentStep, s.Round.Map.currentStepSubIndex)!.Task;
+        var answer = new CarefulPolicy().ChooseAnswer(s.Round, task, 2, new GameRandom(1));
+        s.Fixture.Tap(s.Options.Single(o => RoundScene.Caption(o) == (answer == 0 ? "一起走" : "你自己走")));
+        s.Settle();
+        Assert.Equal(taken ? ["教练"] : [], s.Round.Package.taskThings);
+        Assert.Equal(taken ? 1 : 0, s.Player.ExtraEatingConsume);
+    }
+
     /// <summary>Values the table names: short is below what the longest walk costs, room leaves space for +3, full does not.</summary>
     private static int Value(string how, int max) => how switch
     {
