@@ -84,7 +84,8 @@ public sealed partial class GamePackageBoard
         RefreshUI();
     }
 
-    private static EquipData.Equip_Type CompanionKind(string name) => name switch
+    /// <summary>Pets and partners are told apart by name; any other name is neither.</summary>
+    internal static EquipData.Equip_Type CompanionKind(string name) => name switch
     {
         "小猫" or "小狗" => EquipData.Equip_Type.Pet,
         "女孩" or "健身教练" => EquipData.Equip_Type.Partner,

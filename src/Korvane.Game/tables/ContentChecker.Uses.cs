@@ -59,6 +59,9 @@ public sealed partial class ContentChecker
         {
             if (!Days().Any(d => d.step.Task is { } t && (t.GainTaskThingWhenGetTask == companion.Name || t.GainTaskThingWhenCompleteTask == companion.Name)))
                 Add(items.Name, items.LineOf(companion), $"no task brings the companion {TableReport.Short(companion.Name)} (gainTaskThingWhenGetTask or gainTaskThingWhenCompleteTask)", ContentProblem.unused);
+            // The package knows its pets and partners by name, so a row of another name joins with its cost but is never listed.
+            if (GamePackageBoard.CompanionKind(companion.Name) != companion.Kind)
+                Add(items.Name, items.LineOf(companion), $"the companion {TableReport.Short(companion.Name)} is a {companion.Kind}, but the package lists only 小猫 and 小狗 as pets and 女孩 and 健身教练 as partners");
         }
         foreach (var item in equips.equips.Where(e => supplyKinds.Contains(e.Kind)))
         {

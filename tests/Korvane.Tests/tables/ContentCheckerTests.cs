@@ -74,6 +74,7 @@ public class ContentCheckerTests
         { "buff_common.csv", "极寒：饱食度消耗增加。", "极寒：饱食度消耗增加，持续5格。", ["buff_common.csv:2: the description says 持续5格 but the buff lasts 3 step(s)"] },
         { "equips.csv", "止血用的绷带。", "止血用的绷带，生命值+6。", ["equips.csv:5: the description says 生命值+6 but the change is +5"] },
         { "steps.csv", ",钳子,小猫,-1,", ",钳子,,-1,", ["equips.csv:9: no task brings the companion 小猫"] },
+        { "equips.csv", "小猫,Pet", "小猫,Partner", ["equips.csv:9: the companion 小猫 is a Partner, but the package lists only 小猫 and 小狗 as pets"] },
         { "levels.csv", "2,进入B市", "3,进入B市", ["levels.csv: there is no level with index 2"] },
         { "levels.csv", "2,进入B市", "1,进入B市", ["levels.csv:3: the level index 1 is used twice (first on line 2)"] },
         { "steps.csv", ",走哪条路？,大路,小巷,", ",走哪条路？,大路,,", ["steps.csv:4: a fork needs both forkDirection1 and forkDirection2"] },
