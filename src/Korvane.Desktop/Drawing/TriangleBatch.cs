@@ -116,13 +116,22 @@ public sealed class TriangleBatch : IDisposable
     {
         if (count == 0 || texture is null)
             return;
+        if (texture == White)
+            Submit(solid, blending, sampling);
+        else
+        {
+            textured.Texture = texture;
+            Submit(textured, blending, sampling);
+        }
+    }
+
+    /// <summary>Draws the triangles gathered so far through the effect, and starts gathering anew.</summary>
+    private void Submit(BasicEffect effect, BlendState blending, SamplerState sampler)
+    {
         device.BlendState = blending;
         device.DepthStencilState = DepthStencilState.None;
         device.RasterizerState = clipping;
-        device.SamplerStates[0] = sampling;
-        var effect = texture == White ? solid : textured;
-        if (effect == textured)
-            textured.Texture = texture;
+        device.SamplerStates[0] = sampler;
         foreach (var pass in effect.CurrentTechnique.Passes)
         {
             pass.Apply();
@@ -186,18 +195,8 @@ public sealed class TriangleBatch : IDisposable
 
     private void DrawCopies(Texture2D picture)
     {
-        device.BlendState = BlendState.AlphaBlend;
-        device.DepthStencilState = DepthStencilState.None;
-        device.RasterizerState = clipping;
-        device.SamplerStates[0] = SamplerState.PointClamp;
         textured.Texture = picture;
-        foreach (var pass in textured.CurrentTechnique.Passes)
-        {
-            pass.Apply();
-            device.DrawUserPrimitives(PrimitiveType.TriangleList, vertices, 0, count / 3);
-        }
-        DrawCalls++;
-        count = 0;
+        Submit(textured, BlendState.AlphaBlend, SamplerState.PointClamp);
     }
 
     /// <summary>Sets the clip again after the device changed targets, which resets it.</summary>
