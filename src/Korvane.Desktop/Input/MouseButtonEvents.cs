@@ -25,6 +25,7 @@ public sealed class MouseButtonEvents : IDisposable
     private delegate void WatchCall(IntPtr watch, IntPtr userData);
 
     private readonly Queue<MouseButtonChange> changes = new();
+    private readonly List<MouseButtonChange> drained = [];
     // Kept in a field: SDL holds only the pointer, so the delegate must outlive the watch.
     private readonly EventWatch watch;
     private readonly IntPtr watchPointer;
@@ -52,11 +53,12 @@ public sealed class MouseButtonEvents : IDisposable
         }
     }
 
-    /// <summary>The presses and releases since the last call, oldest first.</summary>
-    public List<MouseButtonChange> Drain()
+    /// <summary>The presses and releases since the last call, oldest first; the list is reused by the next call.</summary>
+    public IReadOnlyList<MouseButtonChange> Drain()
     {
-        var drained = new List<MouseButtonChange>(changes);
-        changes.Clear();
+        drained.Clear();
+        while (changes.TryDequeue(out var change))
+            drained.Add(change);
         return drained;
     }
 

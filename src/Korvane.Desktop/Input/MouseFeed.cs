@@ -15,6 +15,8 @@ public sealed class MouseFeed(MouseState start)
 
     private MouseState previous = start;
     private bool inWindow;
+    // Reused from frame to frame, so reading the mouse allocates nothing.
+    private readonly List<MouseButtonChange> found = new(4);
 
     /// <param name="now">The mouse's state at this frame.</param>
     /// <param name="changes">The presses and releases since the last frame, oldest first; null when only the state is known.</param>
@@ -53,17 +55,26 @@ public sealed class MouseFeed(MouseState start)
     /// The events, and for a button they say nothing of, what two readings of the state tell (at most one change,
     /// where the mouse is now): a click is never lost to events that did not come.
     /// </summary>
-    private static List<MouseButtonChange> WithStateChanges(IReadOnlyList<MouseButtonChange>? changes, MouseState before, MouseState now)
+    private List<MouseButtonChange> WithStateChanges(IReadOnlyList<MouseButtonChange>? changes, MouseState before, MouseState now)
     {
-        var found = changes is null ? new List<MouseButtonChange>(2) : [.. changes];
-        Add(found, 0, before.LeftButton, now.LeftButton, now);
-        Add(found, 1, before.RightButton, now.RightButton, now);
+        found.Clear();
+        if (changes is not null)
+            found.AddRange(changes);
+        var told = found.Count;
+        AddUntold(told, 0, before.LeftButton, now.LeftButton, now);
+        AddUntold(told, 1, before.RightButton, now.RightButton, now);
         return found;
     }
 
-    private static void Add(List<MouseButtonChange> found, int pointerId, ButtonState before, ButtonState now, MouseState at)
+    private void AddUntold(int told, int pointerId, ButtonState before, ButtonState now, MouseState at)
     {
-        if (before != now && !found.Exists(c => c.PointerId == pointerId))
-            found.Add(new MouseButtonChange(pointerId, now == ButtonState.Pressed, at.X, at.Y));
+        if (before == now)
+            return;
+        for (var i = 0; i < told; i++)
+        {
+            if (found[i].PointerId == pointerId)
+                return;
+        }
+        found.Add(new MouseButtonChange(pointerId, now == ButtonState.Pressed, at.X, at.Y));
     }
 }
