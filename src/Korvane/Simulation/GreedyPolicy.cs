@@ -28,10 +28,6 @@ public sealed class GreedyPolicy : IPolicy
     public int ChooseAnswer(GameLayerBuilder.Handles round, TaskData? task, int count, GameRandom random) => 0;
 
     /// <summary>
-    /// An item that fills what it restores without spilling over its maximum, or any restoring item once a value
-    /// it restores has fallen below half; never one that takes a value it lowers below 1.
-    /// </summary>
-    /// <summary>
     /// Whether the item takes a value it lowers below 1. A value the item leaves alone may stand at 0: a player at no
     /// satiety still drinks.
     /// </summary>
@@ -40,6 +36,10 @@ public sealed class GreedyPolicy : IPolicy
 
     private static bool Lowers(int change, int value) => change < 0 && value + change < 1;
 
+    /// <summary>
+    /// An item that fills what it restores without spilling over its maximum, or any restoring item once a value
+    /// it restores has fallen below half; never one that takes a value it lowers below 1.
+    /// </summary>
     public bool WantsToUse(EquipData item, GameLayerBuilder.Handles round)
     {
         var player = round.Player;
