@@ -136,7 +136,7 @@ public sealed class EquipInfo : CommonWindow
     /// <summary>Enter answers with the use button when the item can be used here.</summary>
     protected override void OnEnter()
     {
-        if (useButton.node.ActiveSelf)
+        if (useButton.node.ActiveSelf && useButton.Interactable)
             useButton.onClick.Invoke();
     }
 
